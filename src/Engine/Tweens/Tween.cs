@@ -22,6 +22,9 @@ namespace Spider.Engine.Tweens;
 /// </remarks>
 public abstract class Tween
 {
+    // Frame times summed in floats fall a hair short of round durations; this much short counts as there.
+    const float TimeEpsilon = 1e-5f;
+
     internal readonly TweenManager Manager;
     internal Sequence? Parent;
 
@@ -235,7 +238,7 @@ public abstract class Tween
         while (true)
         {
             bool last = lastLoop >= 0 && loop >= lastLoop;
-            if (pos < duration)
+            if (pos < duration - TimeEpsilon)
             {
                 position = pos;
                 Apply(loop, pos);
@@ -253,7 +256,7 @@ public abstract class Tween
             }
             if (fire) onStepComplete?.Invoke();
             if (!active || complete) return;
-            pos -= duration;
+            pos = Math.Max(0f, pos - duration);
             loop++;
             position = 0f;
             BeginLoop(loop);
