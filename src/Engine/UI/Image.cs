@@ -16,7 +16,7 @@ public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 /// radial 90 the corner 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; radial 180 the edge
 /// 0 bottom, 1 left, 2 top, 3 right; radial 360 the start 0 bottom, 1 right, 2 top, 3 left.
 /// </remarks>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, Tweens.IFillTarget
 {
     private float _fillAmount = 1f;
 

@@ -7,7 +7,7 @@ namespace Spider.Engine.UI;
 /// A sprite drawn at the object's transform without a layout rectangle, one sprite pixel per world
 /// unit, around the sprite's pivot. Not a pointer target.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, Tweens.IColorTarget
 {
     public Sprite? Sprite { get; set; }
 
