@@ -7,7 +7,7 @@ namespace Spider.Engine.Tests.UI;
 public class DrawListTests
 {
     internal static Sprite MakeSprite(int width, int height, Vector4 border = default) =>
-        new(new Texture2D(width * 2, height), new Rect(width, 0, width, height), new Vector2(0.5f, 0.5f), border, "test");
+        new(new Texture2D(width * 2, height), new Rect(width, 0, width, height), new Vector2(0.5f, 0.5f), "test", border);
 
     private static (float MinX, float MinY, float MaxX, float MaxY) Extent(in DrawQuad q)
     {
