@@ -218,7 +218,7 @@ public sealed class EngineContext : IDisposable
             }
             Routines.FixedPass();
             foreach (var list in systems)
-                for (int i = 0; i < list.Count; i++) GuardSystem(list[i], static (s, _) => s.FixedStep(EngineTime.FixedDeltaTime), 0);
+                for (int i = 0; i < list.Count; i++) GuardSystem(list[i], static (s, _) => s.FixedStep(EngineTime.FixedStep), 0);
             t.InFixedStep = false;
         }
     }
