@@ -28,6 +28,9 @@ public abstract class Tween
     internal readonly TweenManager Manager;
     internal Sequence? Parent;
 
+    // The engine frame and fixed step in which the tween was made (-1: outside them); their passes skip it.
+    internal long bornFrame = -1, bornFixedStep = -1;
+
     internal string? id;
     internal object? target;
     internal float delay;
