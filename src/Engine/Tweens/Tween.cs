@@ -70,11 +70,11 @@ public abstract class Tween
     public UpdateKind UpdateKind => updateKind;
     public bool IsIndependentOfTimeScale => independentOfTimeScale;
 
-    /// <summary>Not killed (playing, paused or kept after completion).</summary>
-    public bool IsActive => active;
+    /// <summary>Not killed and its target alive (playing, paused or kept after completion).</summary>
+    public bool IsActive => active && TweenTargets.IsAlive(target);
 
     /// <summary>Active, not paused and not complete (also true while it waits out its delay).</summary>
-    public bool IsPlaying => active && playing && !complete;
+    public bool IsPlaying => IsActive && playing && !complete;
     public bool IsComplete => complete;
     public virtual bool IsSequence => false;
 
@@ -157,12 +157,13 @@ public abstract class Tween
     /// <summary>One update of the manager's pass of this tween's kind.</summary>
     internal void Step(float dt)
     {
-        if (!active || !playing || complete) return;
+        if (!active) return;
         if (!TweenTargets.IsAlive(target))
         {
-            active = false;
+            active = false; // also paused and kept tweens: a dead target is never held on to
             return;
         }
+        if (!playing || complete) return;
         if (delayElapsed < delay)
         {
             delayElapsed += dt;

@@ -81,9 +81,13 @@ public class EngineTweenTests
         engine.Context.StepFrames(1); // the object lives until the end of this frame
         calls.Clear();
 
+        var paused = go.Transform.TweenScale(3f, 1f).SetId("paused");
+        paused.Pause();
+        Assert.False(Tweening.IsActive("paused")); // made just now, but its target is already gone
         engine.Context.StepFrames(120);
-        Tweening.Kill(go, complete: true);
+        Assert.Equal(0, Tweening.Kill(go, complete: true));
         Assert.Equal(new[] { "outer done" }, calls); // the sequence on a live target plays on without the dead part
+        Assert.Equal(0, TweenManager.Current.Count);
         Assert.Equal(new Vector3(2f), other.Transform.LocalScale);
         Assert.Empty(engine.Errors);
     }
