@@ -1,3 +1,5 @@
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Diagnostics;
 using Vector2 = System.Numerics.Vector2;
 using Microsoft.Xna.Framework;
@@ -84,13 +86,13 @@ public sealed class DesktopHost : Game
     public bool Paused => _paused;
 
     /// <summary>The colour the window is cleared to before each frame.</summary>
-    public Color ClearColor { get; set; } = Color.Black;
+    public XnaColor ClearColor { get; set; } = XnaColor.Black;
 
     /// <summary>After a benchmark run: median and 99th-percentile CPU milliseconds per frame.</summary>
     public (double Median, double P99)? BenchmarkResult { get; private set; }
 
     /// <summary>The last screenshot taken (also written to the screenshot file).</summary>
-    public (int Width, int Height, Color[] Pixels)? LastScreenshot { get; private set; }
+    public (int Width, int Height, XnaColor[] Pixels)? LastScreenshot { get; private set; }
 
     /// <summary>
     /// Resizes the window for an orientation request: portrait 9:16 or landscape 16:9 fitted to the

@@ -1,3 +1,4 @@
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -12,7 +13,7 @@ public sealed class GpuTextureCache : IDisposable
 {
     private sealed class Entry
     {
-        public Texture2D? Texture;
+        public XnaTexture? Texture;
         public long Version = long.MinValue;
     }
 
@@ -34,7 +35,7 @@ public sealed class GpuTextureCache : IDisposable
     /// when the image is new or its <paramref name="version"/> changed; straight-alpha pixels are
     /// premultiplied on the way.
     /// </summary>
-    public Texture2D Get<T>(T image, long version, int width, int height, Action<T, byte[]> fill, bool premultiplied = false)
+    public XnaTexture Get<T>(T image, long version, int width, int height, Action<T, byte[]> fill, bool premultiplied = false)
         where T : class
     {
         if (!_entries.TryGetValue(image, out var entry))
@@ -60,7 +61,7 @@ public sealed class GpuTextureCache : IDisposable
         if (entry.Texture == null || entry.Texture.Width != width || entry.Texture.Height != height)
         {
             entry.Texture?.Dispose();
-            entry.Texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+            entry.Texture = new XnaTexture(_device, width, height, false, SurfaceFormat.Color);
         }
 
         entry.Texture.SetData(pixels, 0, size);

@@ -1,3 +1,4 @@
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -61,9 +62,10 @@ public struct HostQuad
     public static XnaColor Premultiplied(float r, float g, float b, float a)
     {
         a = Math.Clamp(a, 0, 1);
-        return new XnaColor(Math.Clamp(r, 0, 1) * a, Math.Clamp(g, 0, 1) * a, Math.Clamp(b, 0, 1) * a, a);
+        static int Byte(float v) => (int)MathF.Round(Math.Clamp(v, 0, 1) * 255);
+        return new XnaColor(Byte(r * a), Byte(g * a), Byte(b * a), Byte(a));
     }
 }
 
 /// <summary>A texture the host has on the GPU, as passed to <see cref="QuadBatcher.Draw"/>.</summary>
-public readonly record struct GpuTexture(Texture2D Texture);
+public readonly record struct GpuTexture(XnaTexture Texture);

@@ -1,3 +1,4 @@
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
@@ -33,7 +34,7 @@ public sealed class QuadBatcher : IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
     private int _quads;
-    private Texture2D? _texture;
+    private XnaTexture? _texture;
     private QuadBlend _blend;
     private PixelRect? _scissor;
     private PixelRect _viewport;
@@ -55,12 +56,12 @@ public sealed class QuadBatcher : IDisposable
             _indices[i + 5] = (short)(v + 3);
         }
 
-        White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        White = new XnaTexture(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
 
     /// <summary>A 1x1 opaque white texture for untextured quads.</summary>
-    public Texture2D White { get; }
+    public XnaTexture White { get; }
 
     /// <summary>Draw calls issued since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -85,7 +86,7 @@ public sealed class QuadBatcher : IDisposable
         _scissor = null;
     }
 
-    public void Draw(Texture2D? texture, in HostQuad quad)
+    public void Draw(XnaTexture? texture, in HostQuad quad)
     {
         if (!_begun) throw new InvalidOperationException($"{nameof(QuadBatcher)}.{nameof(Draw)} outside {nameof(Begin)}/{nameof(End)}.");
         PixelRect? scissor = quad.Scissor is { } s ? s.Intersect(_viewport) : null;

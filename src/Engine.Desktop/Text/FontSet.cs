@@ -11,17 +11,15 @@ namespace Spider.Engine.Desktop.Text;
 public sealed class FontSet : IDisposable
 {
     private readonly SKFontManager _manager = SKFontManager.Default;
-    private readonly Dictionary<(int CodePoint, bool Bold), SKTypeface> _byCodePoint = new();
+    private readonly Dictionary<int, SKTypeface> _byCodePoint = new();
     private readonly Dictionary<string, SKTypeface> _byFamily = new(StringComparer.Ordinal);
     private readonly Dictionary<SKTypeface, SKFont> _probes = new();
-    private readonly SKTypeface _regular;
-    private readonly SKTypeface _bold;
+    private readonly SKTypeface _primary;
     private string[] _languages;
 
     public FontSet(string? familyName = null, string? language = null)
     {
-        _regular = Match(familyName, SKFontStyle.Normal);
-        _bold = Match(familyName, SKFontStyle.Bold);
+        _primary = Match(familyName);
         _languages = LanguageTags(language);
     }
 
@@ -37,23 +35,23 @@ public sealed class FontSet : IDisposable
         _byCodePoint.Clear();
     }
 
-    public SKTypeface Primary(bool bold) => bold ? _bold : _regular;
+    public SKTypeface Primary => _primary;
 
     /// <summary>The face that draws <paramref name="codePoint"/>, preferring <paramref name="preferred"/>.</summary>
-    public SKTypeface ForCodePoint(int codePoint, bool bold, SKTypeface? preferred = null)
+    public SKTypeface ForCodePoint(int codePoint, SKTypeface? preferred = null)
     {
         if (preferred != null && Covers(preferred, codePoint)) return preferred;
-        var primary = Primary(bold);
+        var primary = _primary;
         if (Covers(primary, codePoint)) return primary;
-        if (_byCodePoint.TryGetValue((codePoint, bold), out var cached)) return cached;
+        if (_byCodePoint.TryGetValue(codePoint, out var cached)) return cached;
 
-        var found = _manager.MatchCharacter(primary.FamilyName, bold ? SKFontStyle.Bold : SKFontStyle.Normal, _languages, codePoint);
+        var found = _manager.MatchCharacter(primary.FamilyName, SKFontStyle.Normal, _languages, codePoint);
         SKTypeface face;
         if (found == null)
         {
             face = primary;
         }
-        else if (_byFamily.TryGetValue(found.FamilyName + (bold ? "/b" : ""), out var known))
+        else if (_byFamily.TryGetValue(found.FamilyName, out var known))
         {
             // One typeface object per family keeps the runs of a line together.
             face = known;
@@ -62,10 +60,10 @@ public sealed class FontSet : IDisposable
         else
         {
             face = found;
-            _byFamily[found.FamilyName + (bold ? "/b" : "")] = found;
+            _byFamily[found.FamilyName] = found;
         }
 
-        _byCodePoint[(codePoint, bold)] = face;
+        _byCodePoint[codePoint] = face;
         return face;
     }
 
@@ -88,16 +86,15 @@ public sealed class FontSet : IDisposable
         foreach (var face in _byFamily.Values) face.Dispose();
         _byFamily.Clear();
         _byCodePoint.Clear();
-        _regular.Dispose();
-        _bold.Dispose();
+        _primary.Dispose();
     }
 
-    private SKTypeface Match(string? familyName, SKFontStyle style)
+    private SKTypeface Match(string? familyName)
     {
         foreach (var name in new[] { familyName, "Noto Sans", "DejaVu Sans", "sans-serif" })
         {
             if (string.IsNullOrEmpty(name)) continue;
-            var face = _manager.MatchFamily(name, style);
+            var face = _manager.MatchFamily(name, SKFontStyle.Normal);
             if (face != null) return face;
         }
 

@@ -52,7 +52,8 @@ public sealed class TextShaper : IDisposable
         var metrics = LineMetrics(style);
         var layoutWidth = style.WrapWidth > 0 ? style.WrapWidth : lines.Max(l => l.Width);
         var layoutHeight = metrics.Height + ((lines.Count - 1) * metrics.Advance);
-        var pad = (int)MathF.Ceiling(style.OutlineWidth) + 2;
+        var shift = style.OutlineShift;
+        var pad = (int)MathF.Ceiling(MathF.Max(shift.X, shift.Y)) + 1;
         var width = Math.Clamp((int)MathF.Ceiling(layoutWidth) + (2 * pad), 1, MaxImageSide);
         var height = Math.Clamp((int)MathF.Ceiling(layoutHeight) + (2 * pad), 1, MaxImageSide);
 
@@ -61,16 +62,7 @@ public sealed class TextShaper : IDisposable
         {
             canvas.Clear(SKColors.Transparent);
             using var fill = new SKPaint { IsAntialias = true, Color = ToSkColor(style.Color) };
-            using var stroke = style.OutlineWidth > 0
-                ? new SKPaint
-                {
-                    IsAntialias = true,
-                    Color = ToSkColor(style.OutlineColor),
-                    Style = SKPaintStyle.Stroke,
-                    StrokeWidth = style.OutlineWidth * 2,
-                    StrokeJoin = SKStrokeJoin.Round,
-                }
-                : null;
+            using var outline = style.Outline ? new SKPaint { IsAntialias = true, Color = ToSkColor(style.OutlineColor) } : null;
             for (var i = 0; i < lines.Count; i++)
             {
                 var line = lines[i];
@@ -84,7 +76,12 @@ public sealed class TextShaper : IDisposable
                 var baseline = pad - metrics.Ascent + (i * metrics.Advance);
                 using var blob = BuildBlob(line, style, x, baseline);
                 if (blob == null) continue;
-                if (stroke != null) canvas.DrawText(blob, 0, 0, stroke);
+                if (outline != null)
+                {
+                    foreach (var (sx, sy) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+                        canvas.DrawText(blob, sx * shift.X, sy * shift.Y, outline);
+                }
+
                 canvas.DrawText(blob, 0, 0, fill);
             }
         }
@@ -101,7 +98,7 @@ public sealed class TextShaper : IDisposable
 
     private (float Ascent, float Height, float Advance) LineMetrics(in TextStyle style)
     {
-        using var font = MakeFont(_fonts.Primary(style.Bold), style);
+        using var font = MakeFont(_fonts.Primary, style);
         var m = font.Metrics;
         var height = m.Descent - m.Ascent + m.Leading;
         if (height <= 0) height = style.FontSize * 1.2f;
@@ -131,7 +128,6 @@ public sealed class TextShaper : IDisposable
         Edging = SKFontEdging.Antialias,
         Subpixel = true,
         Hinting = SKFontHinting.Slight,
-        Embolden = style.Bold && face.FontWeight < 600,
     };
 
     private void WrapParagraph(string text, int start, int end, in TextStyle style, List<TextLine> lines)
@@ -231,7 +227,7 @@ public sealed class TextShaper : IDisposable
         {
             var n = Bidi.CharLength(text, i);
             var cp = Bidi.CodePointAt(text, i);
-            face = IsJoinerOrSpace(cp) && face != null ? face : _fonts.ForCodePoint(cp, style.Bold, face);
+            face = IsJoinerOrSpace(cp) && face != null ? face : _fonts.ForCodePoint(cp, face);
             if (runFace == null) runFace = face;
             var levelBreak = levels[i - start] != levels[runStart - start];
             if (i > runStart && (levelBreak || !ReferenceEquals(face, runFace)))

@@ -10,7 +10,9 @@ public enum LineAlign
 
 /// <summary>
 /// Everything that decides how a text looks once rasterised. Sizes are in pixels of the final image;
-/// colours are straight (not premultiplied) RGBA bytes packed as 0xRRGGBBAA.
+/// colours are straight (not premultiplied) RGBA bytes packed as 0xRRGGBBAA. An outline is drawn as
+/// four copies of the text behind it, shifted by plus and minus <see cref="OutlineX"/> and
+/// <see cref="OutlineY"/>; a zero distance gives a one-pixel halo.
 /// </summary>
 public readonly record struct TextStyle(
     float FontSize,
@@ -19,6 +21,12 @@ public readonly record struct TextStyle(
     float WrapWidth = 0,
     float LineSpacing = 1,
     float LetterSpacing = 0,
-    bool Bold = false,
-    float OutlineWidth = 0,
-    uint OutlineColor = 0x000000FF);
+    bool Outline = false,
+    float OutlineX = 0,
+    float OutlineY = 0,
+    uint OutlineColor = 0x000000FF)
+{
+    /// <summary>The outline's shift on each axis in pixels (a zero distance counts as one pixel).</summary>
+    public (float X, float Y) OutlineShift =>
+        !Outline ? (0, 0) : OutlineX == 0 && OutlineY == 0 ? (1, 1) : (MathF.Abs(OutlineX), MathF.Abs(OutlineY));
+}

@@ -1,9 +1,10 @@
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Spider.Engine.Desktop.Text;
 
 /// <summary>A rasterised text on the GPU, rows uploaded from the bottom like every other texture.</summary>
-public sealed record TextTexture(Texture2D Texture, TextRaster Raster);
+public sealed record TextTexture(XnaTexture Texture, TextRaster Raster);
 
 /// <summary>
 /// Rasterised texts as GPU textures, keyed by content and style. A text not drawn for
@@ -81,7 +82,7 @@ public sealed class TextTextureCache : IDisposable
     private TextTexture? Upload(TextRaster? raster)
     {
         if (raster == null) return null;
-        var texture = new Texture2D(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
+        var texture = new XnaTexture(_device, raster.Width, raster.Height, false, SurfaceFormat.Color);
         var flipped = new byte[raster.Pixels.Length];
         var row = raster.Width * 4;
         for (var y = 0; y < raster.Height; y++)

@@ -102,7 +102,7 @@ public sealed class TextShaperTests : IDisposable
     public void Rendering_covers_the_glyphs_and_the_outline_grows_them()
     {
         var plain = _shaper.Render("Hello", Style)!;
-        var outlined = _shaper.Render("Hello", Style with { OutlineWidth = 3 })!;
+        var outlined = _shaper.Render("Hello", Style with { Outline = true, OutlineX = 2, OutlineY = 2 })!;
         Assert.Equal(4 * plain.Width * plain.Height, plain.Pixels.Length);
         var inked = Coverage(plain);
         Assert.True(inked > 50, $"{inked} inked pixels");
