@@ -9,21 +9,6 @@ namespace Spider.Engine.Rendering;
 /// </summary>
 public readonly record struct CanvasView(Vector2 PixelSize, float ScaleFactor)
 {
-    /// <summary>
-    /// The scale that fits a canvas of <paramref name="referenceSize"/> to the window: the width
-    /// ratio and the height ratio blended in log space by <paramref name="matchHeight"/>
-    /// (0 = match the width, 1 = match the height).
-    /// </summary>
-    public static CanvasView Fit(Vector2 pixelSize, Vector2 referenceSize, float matchHeight)
-    {
-        if (pixelSize.X <= 0 || pixelSize.Y <= 0 || referenceSize.X <= 0 || referenceSize.Y <= 0)
-            return new CanvasView(pixelSize, 1f);
-        float logW = MathF.Log2(pixelSize.X / referenceSize.X);
-        float logH = MathF.Log2(pixelSize.Y / referenceSize.Y);
-        float t = Math.Clamp(matchHeight, 0f, 1f);
-        return new CanvasView(pixelSize, MathF.Pow(2f, logW + (logH - logW) * t));
-    }
-
     /// <summary>The window's extent in world units.</summary>
     public Vector2 WorldSize => PixelSize / ScaleFactor;
 

@@ -1,12 +1,7 @@
-// Temporary stand-ins for engine core types, removed when the core branch is merged.
+// Temporary stand-ins for engine asset types, removed when the core branch brings its own.
 using System.Numerics;
 
 namespace Spider.Engine;
-
-public readonly record struct Color(float R, float G, float B, float A = 1f)
-{
-    public static Color White => new(1f, 1f, 1f, 1f);
-}
 
 public enum BlendMode { Normal, Additive }
 
@@ -17,18 +12,24 @@ public sealed class Texture2D(int width, int height)
     public int Version { get; set; }
 }
 
-public sealed class AudioClip(string name)
+public sealed class Sprite(Texture2D texture, Rect rect, Vector2 pivot, Vector4 border = default, string name = "")
 {
+    public Texture2D Texture { get; } = texture;
+    public Rect Rect { get; } = rect;
+    /// <summary>Normalized (0..1) within <see cref="Rect"/>.</summary>
+    public Vector2 Pivot { get; } = pivot;
+    /// <summary>Left, bottom, right, top in pixels.</summary>
+    public Vector4 Border { get; } = border;
     public string Name { get; } = name;
 }
 
-public readonly record struct Rect(float X, float Y, float Width, float Height)
+public sealed class Material(string name, BlendMode blendMode)
 {
-    public Vector2 Min => new(X, Y);
-    public Vector2 Max => new(X + Width, Y + Height);
+    public string Name { get; } = name;
+    public BlendMode BlendMode { get; } = blendMode;
 }
 
-public sealed class EngineContext
+public sealed class AudioClip(string name)
 {
-    public static EngineContext? Current { get; set; }
+    public string Name { get; } = name;
 }

@@ -10,9 +10,9 @@ namespace Spider.Engine.Rendering;
 /// </summary>
 internal static class DrawListBuilder
 {
-    public static void Build(IReadOnlyList<GameObject> roots, DrawContext context)
+    public static void Build(List<Transform> roots, DrawContext context)
     {
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], context);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i].GameObject, context);
     }
 
     private static void Visit(GameObject go, DrawContext context)

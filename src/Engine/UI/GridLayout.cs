@@ -52,13 +52,17 @@ public sealed class GridLayout : LayoutGroup
                 rows = fixedCount;
                 columns = Ceil(n, rows);
                 break;
-            default when StartAxis == GridAxis.Horizontal:
-                columns = Fit(inner.X + Spacing.X, step.X, n);
-                rows = Ceil(n, columns);
-                break;
             default:
-                rows = Fit(inner.Y + Spacing.Y, step.Y, n);
-                columns = Ceil(n, rows);
+                if (StartAxis == GridAxis.Horizontal)
+                {
+                    columns = Fit(inner.X + Spacing.X, step.X, n);
+                    rows = Ceil(n, columns);
+                }
+                else
+                {
+                    rows = Fit(inner.Y + Spacing.Y, step.Y, n);
+                    columns = Ceil(n, rows);
+                }
                 break;
         }
         int perLine = StartAxis == GridAxis.Horizontal ? columns : rows;
@@ -84,5 +88,5 @@ public sealed class GridLayout : LayoutGroup
     private static int Ceil(int n, int per) => (n + per - 1) / per;
 
     private static int Fit(float space, float step, int n) =>
-        step > 0f ? Math.Clamp((int)MathF.Floor((space + 0.001f) / step), 1, n) : n;
+        step > 0f ? Math.Clamp((int)MathF.Floor((space + 0.001f) / step), 1, Math.Max(1, n)) : Math.Max(1, n);
 }

@@ -8,11 +8,11 @@ namespace Spider.Engine.UI;
 /// </summary>
 internal static class HitTester
 {
-    public static GameObject? Hit(IReadOnlyList<GameObject> roots, Vector2 world)
+    public static GameObject? Hit(List<Transform> roots, Vector2 world)
     {
         for (int i = roots.Count - 1; i >= 0; i--)
         {
-            var hit = Visit(roots[i], world);
+            var hit = Visit(roots[i].GameObject, world);
             if (hit != null) return hit;
         }
         return null;

@@ -12,7 +12,7 @@ namespace Spider.Engine.UI;
 /// A host (window) does, per context:
 /// <list type="number">
 /// <item>once: <c>var ui = UiSystem.For(context); ui.TextRenderer = skiaText; ui.Audio = audio;</c>,
-/// and <c>ui.PixelSize = client size</c> at start and whenever the window is resized;</item>
+/// and <c>context.ScreenSize = client size</c> at start and whenever the window is resized;</item>
 /// <item>between frames: <see cref="PostPointer"/>, <see cref="PostText"/> and <see cref="PostKey"/> for
 /// what the window reports;</item>
 /// <item>each frame: <c>context.Step(seconds)</c>, then <see cref="BuildDrawList"/> into its own
@@ -46,15 +46,11 @@ public sealed class UiSystem
     /// <summary>The UI system of <paramref name="context"/>, made (and registered with its loop) on first use.</summary>
     public static UiSystem For(EngineContext context) => Systems.GetValue(context, c => new UiSystem(c));
 
-    internal static UiSystem? Find(Component component) =>
-        EngineContext.Current is { } context ? For(context) : null;
+    internal static UiSystem? Find(Component component) => component.IsAlive ? For(component.Context) : null;
 
     public ITextRenderer TextRenderer { get; set; } = new ApproximateTextRenderer();
 
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
-
-    /// <summary>The window's client size in pixels; the canvases fit themselves to it.</summary>
-    public Vector2 PixelSize { get; set; } = new(1080, 1920);
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -65,8 +61,7 @@ public sealed class UiSystem
         get
         {
             var canvas = MainCanvas();
-            if (canvas == null) return new CanvasView(PixelSize, 1f);
-            return new CanvasView(PixelSize, canvas.ScaleFactor);
+            return new CanvasView(Context.ScreenSize, canvas?.ScaleFactor ?? 1f);
         }
     }
 
@@ -80,14 +75,14 @@ public sealed class UiSystem
     public void PostKey(EditKey key) => _keys.Enqueue((null, key));
 
     /// <summary>The topmost object under a world point that catches pointer input, or null.</summary>
-    public GameObject? HitTest(Vector2 world) => HitTester.Hit(Context.Roots, world);
+    public GameObject? HitTest(Vector2 world) => HitTester.Hit(Context.RootTransforms, world);
 
     /// <summary>Clears <paramref name="list"/> and fills it with every visible widget of the context, in draw order.</summary>
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
         _drawContext = new DrawContext(list, TextRenderer, View.ScaleFactor, (float)Context.Time.UnscaledTime);
-        DrawListBuilder.Build(Context.Roots, _drawContext);
+        DrawListBuilder.Build(Context.RootTransforms, _drawContext);
     }
 
     internal void SetFocus(InputField field)
@@ -115,8 +110,8 @@ public sealed class UiSystem
 
     internal Canvas? MainCanvas()
     {
-        foreach (var root in Context.Roots)
-            if (root.IsAlive && root.GetComponent<Canvas>() is { } canvas) return canvas;
+        foreach (var root in Context.RootTransforms)
+            if (root.GameObject.IsAlive && root.GameObject.GetComponent<Canvas>() is { } canvas) return canvas;
         return null;
     }
 

@@ -52,7 +52,7 @@ public class HitTestTests
 }
 
 /// <summary>Writes every pointer event it receives as a word.</summary>
-internal sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public List<string> Words { get; } = [];
@@ -78,7 +78,7 @@ public class PointerRoutingTests
     {
         var scene = new UiScene();
         var pad = scene.ImageBox("pad", null, 0, 0, 300, 300);
-        var recorder = pad.GameObject.AddComponent<Recorder>();
+        var recorder = pad.GameObject.AddComponent<PointerRecorder>();
         var inside = new Vector2(0, 0);
         var outside = new Vector2(400, 0);
         switch (gesture)

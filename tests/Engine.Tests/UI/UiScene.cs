@@ -9,9 +9,9 @@ internal sealed class UiScene
 {
     public UiScene(int width = 1080, int height = 1920)
     {
-        Context = new EngineContext();
+        Context = new EngineContext(new EngineOptions { LogToStderr = false });
         Ui = UiSystem.For(Context);
-        Ui.PixelSize = new Vector2(width, height);
+        Context.ScreenSize = new Vector2(width, height);
         Canvas = new GameObject("Canvas");
         Canvas.AddComponent<Canvas>();
         Step();
