@@ -8,6 +8,7 @@ using Microsoft.Xna.Framework.Input;
 using Spider.Engine.Desktop.Audio;
 using Spider.Engine.Desktop.Drawing;
 using Spider.Engine.Desktop.Text;
+using Spider.Engine.UI;
 
 namespace Spider.Engine.Desktop;
 
@@ -15,30 +16,36 @@ namespace Spider.Engine.Desktop;
 /// The game window: a resizable MonoGame window that runs an <see cref="IHostApp"/> one frame per
 /// drawn frame, with real time (or exactly 1/60 s per frame when taking a screenshot, so a
 /// screenshot after N frames always shows the same moment). Owns the quad batcher, the GPU texture
-/// and text caches and the audio output.
+/// cache, the text shaper and the audio output.
 /// </summary>
 public sealed class DesktopHost : Game
 {
     public const int DefaultWidth = 720;
     public const int DefaultHeight = 1280;
     public const int BenchmarkFrames = 600;
+
+    /// <summary>Frames run before the benchmark counts: the first rasterising of texts and first uploads.</summary>
+    public const int BenchmarkWarmUpFrames = 30;
     private const double ScreenshotFrameSeconds = 1.0 / 60;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly IHostApp _app;
     private readonly Action<string> _log;
     private readonly Stopwatch _clock = new();
-    private readonly Stopwatch _work = new();
+    private readonly Stopwatch _update = new();
+    private readonly Stopwatch _submit = new();
     private readonly List<double> _frameMs = new();
+    private readonly List<double> _updateMs = new();
     private double _lastTime;
     private bool _paused;
     private bool _stepPending;
     private bool _resizing;
+    private int _atlasResets;
     private int _lastWheel;
     private KeyboardState _lastKeys;
     private QuadBatcher? _quads;
     private GpuTextureCache? _textures;
-    private TextTextureCache? _texts;
+    private TextShaper? _shaper;
     private DesktopAudio? _audio;
 
     public DesktopHost(HostOptions options, IHostApp app, Action<string>? log = null)
@@ -72,7 +79,8 @@ public sealed class DesktopHost : Game
 
     public GpuTextureCache Textures => _textures ?? throw NotStarted();
 
-    public TextTextureCache Texts => _texts ?? throw NotStarted();
+    /// <summary>Text shaping and rasterising with the system's fonts (language from the --lang option).</summary>
+    public TextShaper Shaper => _shaper ?? throw NotStarted();
 
     public DesktopAudio Audio => _audio ?? throw NotStarted();
 
@@ -88,8 +96,8 @@ public sealed class DesktopHost : Game
     /// <summary>The colour the window is cleared to before each frame.</summary>
     public XnaColor ClearColor { get; set; } = XnaColor.Black;
 
-    /// <summary>After a benchmark run: median and 99th-percentile CPU milliseconds per frame.</summary>
-    public (double Median, double P99)? BenchmarkResult { get; private set; }
+    /// <summary>The figures of a finished benchmark run.</summary>
+    public BenchmarkFigures? BenchmarkResult { get; private set; }
 
     /// <summary>The last screenshot taken (also written to the screenshot file).</summary>
     public (int Width, int Height, XnaColor[] Pixels)? LastScreenshot { get; private set; }
@@ -120,7 +128,7 @@ public sealed class DesktopHost : Game
     {
         _quads = new QuadBatcher(GraphicsDevice);
         _textures = new GpuTextureCache(GraphicsDevice);
-        _texts = new TextTextureCache(GraphicsDevice, new TextShaper(new FontSet(language: Options.Language)));
+        _shaper = new TextShaper(new FontSet(language: Options.Language));
         _audio = new DesktopAudio(_log);
         _app.Start(this);
         _clock.Start();
@@ -135,10 +143,10 @@ public sealed class DesktopHost : Game
         var now = _clock.Elapsed.TotalSeconds;
         var seconds = Options.ScreenshotPath != null ? ScreenshotFrameSeconds : now - _lastTime;
         _lastTime = now;
-        _work.Restart();
+        _update.Restart();
         ReadInput();
         _app.Frame(seconds);
-        _work.Stop();
+        _update.Stop();
         _stepPending = true;
         base.Update(gameTime);
     }
@@ -148,24 +156,26 @@ public sealed class DesktopHost : Game
     protected override void Draw(GameTime gameTime)
     {
         _stepPending = false;
-        _work.Start();
+        _submit.Restart();
         GraphicsDevice.Clear(ClearColor);
         var (w, h) = PixelSize;
         Quads.Begin(w, h);
         _app.Draw(this);
         Quads.End();
-        _work.Stop();
-        Texts.EndFrame();
-        if (FramesDrawn % 600 == 599) Textures.Sweep();
+        _submit.Stop();
+        if (FramesDrawn % 600 == 599 || Textures.AtlasResets != _atlasResets) Textures.Sweep();
+        _atlasResets = Textures.AtlasResets;
         FramesDrawn++;
         base.Draw(gameTime);
 
-        if (Options.Benchmark)
+        if (Options.Benchmark && FramesDrawn > BenchmarkWarmUpFrames)
         {
-            _frameMs.Add(_work.Elapsed.TotalMilliseconds);
+            _frameMs.Add(_update.Elapsed.TotalMilliseconds + _submit.Elapsed.TotalMilliseconds);
+            _updateMs.Add(_update.Elapsed.TotalMilliseconds);
             if (_frameMs.Count >= BenchmarkFrames)
             {
-                BenchmarkResult = FrameStats.MedianAndP99(_frameMs);
+                var total = FrameStats.MedianAndP99(_frameMs);
+                BenchmarkResult = new BenchmarkFigures(total.Median, total.P99, FrameStats.MedianAndP99(_updateMs).Median, Quads.QuadCount, Quads.DrawCalls);
                 Exit();
             }
         }
@@ -188,8 +198,8 @@ public sealed class DesktopHost : Game
 
     protected override void UnloadContent()
     {
-        _texts?.Shaper.Dispose();
-        _texts?.Dispose();
+        _shaper?.Fonts.Dispose();
+        _shaper?.Dispose();
         _textures?.Dispose();
         _quads?.Dispose();
         _audio?.Dispose();

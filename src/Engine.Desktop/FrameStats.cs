@@ -14,3 +14,10 @@ public static class FrameStats
         return (median, sorted[Math.Clamp(rank - 1, 0, n - 1)]);
     }
 }
+
+/// <summary>
+/// A benchmark's result: CPU milliseconds per frame (engine update plus draw submission, the
+/// buffer swap excluded) as median and 99th percentile, the update's share of the median, and the
+/// quads and draw calls of the last frame.
+/// </summary>
+public sealed record BenchmarkFigures(double Median, double P99, double UpdateMedian, int Quads, int DrawCalls);

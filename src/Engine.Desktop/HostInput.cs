@@ -1,20 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Spider.Engine.UI;
 
 namespace Spider.Engine.Desktop;
-
-/// <summary>Editing keys an input field reacts to.</summary>
-public enum EditKey
-{
-    Backspace,
-    Delete,
-    Left,
-    Right,
-    Home,
-    End,
-    Enter,
-    Escape,
-}
 
 /// <summary>
 /// What the player did since the last frame: the pointer (mouse, with touch arriving as the same

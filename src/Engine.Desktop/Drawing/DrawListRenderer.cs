@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spider.Engine.Rendering;
-using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Spider.Engine.Desktop.Drawing;
 
@@ -11,19 +10,19 @@ namespace Spider.Engine.Desktop.Drawing;
 /// </summary>
 public sealed class DrawListRenderer
 {
-    private readonly Action<Texture2D, byte[]> _fillPixels;
-
-    /// <param name="fillPixels">Writes a texture's straight-alpha RGBA8 pixels, rows from the bottom.</param>
-    public DrawListRenderer(Action<Texture2D, byte[]> fillPixels) => _fillPixels = fillPixels;
-
     public void Draw(DrawList list, CanvasView view, QuadBatcher quads, GpuTextureCache textures)
     {
         foreach (ref readonly var quad in list.Quads)
         {
             if (!TryConvert(quad, view, out var hostQuad)) continue;
-            XnaTexture? texture = null;
-            if (quad.Texture is { } t) texture = textures.Get(t, t.Version, t.Width, t.Height, _fillPixels);
-            quads.Draw(texture, hostQuad);
+            var image = quad.Texture is { } t
+                ? textures.Get(t, t.Version, t.Width, t.Height, EngineTextures.FillRgba, EngineTextures.IsPremultiplied(t))
+                : textures.White;
+            hostQuad.Uv0 = image.Map(hostQuad.Uv0);
+            hostQuad.Uv1 = image.Map(hostQuad.Uv1);
+            hostQuad.Uv2 = image.Map(hostQuad.Uv2);
+            hostQuad.Uv3 = image.Map(hostQuad.Uv3);
+            quads.Draw(image.Texture, hostQuad);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Spider.Engine.Desktop.Text;
 /// </summary>
 public sealed class TextRaster
 {
-    public TextRaster(int width, int height, byte[] pixels, float layoutWidth, float layoutHeight, int padding, int lineCount)
+    public TextRaster(int width, int height, byte[] pixels, float layoutWidth, float layoutHeight, int padding, int lineCount, float lineAdvance)
     {
         Width = width;
         Height = height;
@@ -17,6 +17,7 @@ public sealed class TextRaster
         LayoutHeight = layoutHeight;
         Padding = padding;
         LineCount = lineCount;
+        LineAdvance = lineAdvance;
     }
 
     public int Width { get; }
@@ -26,6 +27,9 @@ public sealed class TextRaster
     public float LayoutHeight { get; }
     public int Padding { get; }
     public int LineCount { get; }
+
+    /// <summary>Distance between the baselines of two lines, in pixels.</summary>
+    public float LineAdvance { get; }
 
     /// <summary>The alpha of the pixel at (x, y), y counted from the top.</summary>
     public byte AlphaAt(int x, int y) => Pixels[((y * Width) + x) * 4 + 3];

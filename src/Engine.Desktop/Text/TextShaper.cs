@@ -86,7 +86,7 @@ public sealed class TextShaper : IDisposable
             }
         }
 
-        return new TextRaster(width, height, bitmap.GetPixelSpan().ToArray(), layoutWidth, layoutHeight, pad, lines.Count);
+        return new TextRaster(width, height, bitmap.GetPixelSpan().ToArray(), layoutWidth, layoutHeight, pad, lines.Count, metrics.Advance);
     }
 
     public void Dispose()

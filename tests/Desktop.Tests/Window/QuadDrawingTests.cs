@@ -28,8 +28,10 @@ public class QuadDrawingTests
             // Background.
             q.Draw(null, HostQuad.Rectangle(0, 0, 400, 300, new XnaColor(20, 20, 20)));
             // Texture uploaded from the CPU (blue after the change).
-            var tex = host.Textures.Get(_image, _image.Version, 2, 2, (img, px) => img.Pixels.CopyTo(px, 0));
-            q.Draw(tex, HostQuad.Rectangle(10, 10, 40, 40, XnaColor.White));
+            var image = host.Textures.Get(_image, _image.Version, 2, 2, (img, px) => img.Pixels.CopyTo(px, 0));
+            var quad = HostQuad.Rectangle(10, 10, 40, 40, XnaColor.White);
+            (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
+            q.Draw(image.Texture, quad);
             // Half-transparent white over the background.
             q.Draw(null, HostQuad.Rectangle(60, 10, 40, 40, HostQuad.Premultiplied(1, 1, 1, 0.5f)));
             // Additive: red plus green makes yellow.
