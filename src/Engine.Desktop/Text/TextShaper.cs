@@ -49,6 +49,7 @@ public sealed class TextShaper : IDisposable
     {
         if (string.IsNullOrEmpty(text) || style.FontSize <= 0) return null;
         var lines = Layout(text, style);
+        if (lines.All(l => l.Runs.Count == 0)) return null;
         var metrics = LineMetrics(style);
         var layoutWidth = style.WrapWidth > 0 ? style.WrapWidth : lines.Max(l => l.Width);
         var layoutHeight = metrics.Height + ((lines.Count - 1) * metrics.Advance);

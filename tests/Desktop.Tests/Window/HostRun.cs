@@ -8,7 +8,6 @@ internal static class HostRun
 {
     public static (int Width, int Height, XnaColor[] Pixels) Screenshot(IHostApp app, int width, int height, int frames, string? language = null)
     {
-        Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null");
         var path = Path.Combine(Path.GetTempPath(), $"spider-shot-{Guid.NewGuid():N}.png");
         try
         {
