@@ -28,9 +28,12 @@ public static class BenchmarkScene
     {
         var canvas = new GameObject("BenchmarkCanvas");
         canvas.AddComponent<Canvas>();
-        var faces = new Texture2D(832, 360);
-        var back = new Texture2D(64, 90);
-        var panel = new Texture2D(48, 48);
+        var faces = Painted(832, 360, 64, 90, (cell, x, y) =>
+            x < 2 || y < 2 || x > 61 || y > 87 ? (90, 90, 90) // edge
+            : x > 8 && x < 24 && y > 66 && y < 82 ? (cell / 13 % 2 == 0 ? (200, 30, 40) : (20, 20, 20)) // suit mark
+            : (250, 250, 245));
+        var back = Painted(64, 90, 64, 90, (_, x, y) => ((x / 6) + (y / 6)) % 2 == 0 ? (30, 60, 150) : (45, 90, 190));
+        var panel = Painted(48, 48, 48, 48, (_, x, y) => x < 12 || y < 12 || x > 35 || y > 35 ? (120, 80, 40) : (230, 210, 170));
         var glow = new Material("glow", BlendMode.Additive);
 
         for (var i = 0; i < Cards; i++)
@@ -41,8 +44,8 @@ public static class BenchmarkScene
             var image = card.AddComponent<Image>();
             var face = i % 52;
             image.Sprite = i % 3 == 0
-                ? new Sprite(back, new Rect(0, 0, 64, 90), new Vector2(0.5f, 0.5f))
-                : new Sprite(faces, new Rect((face % 13) * 64, (face / 13) * 90, 64, 90), new Vector2(0.5f, 0.5f));
+                ? new Sprite(back, new Rect(0, 0, 64, 90), new Vector2(0.5f, 0.5f), "back")
+                : new Sprite(faces, new Rect((face % 13) * 64, (face / 13) * 90, 64, 90), new Vector2(0.5f, 0.5f), $"face{face}");
             card.AddComponent<Motion>().Turns = i % 7 == 0;
         }
 
@@ -53,7 +56,7 @@ public static class BenchmarkScene
             image.Color = new Color((i % 5) / 4f, (i % 3) / 2f, 1 - ((i % 4) / 3f), 0.8f);
             if (i % 3 == 1)
             {
-                image.Sprite = new Sprite(panel, new Rect(0, 0, 48, 48), new Vector2(0.5f, 0.5f), new Vector4(12, 12, 12, 12));
+                image.Sprite = new Sprite(panel, new Rect(0, 0, 48, 48), new Vector2(0.5f, 0.5f), "panel", new Vector4(12, 12, 12, 12));
                 image.Kind = ImageKind.Sliced;
             }
             else if (i % 10 == 0)
@@ -74,6 +77,26 @@ public static class BenchmarkScene
             text.Alignment = TextAnchor.MiddleCenter;
             if (i == 0) box.AddComponent<Clock>();
         }
+    }
+
+    /// <summary>A texture of equal cells, each pixel's colour from <paramref name="paint"/>(cell, x, y).</summary>
+    private static Texture2D Painted(int width, int height, int cellWidth, int cellHeight, Func<int, int, int, (int R, int G, int B)> paint)
+    {
+        var texture = new Texture2D(width, height, "benchmark");
+        var data = texture.RawData;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var cell = ((y / cellHeight) * (width / cellWidth)) + (x / cellWidth);
+                var (r, g, b) = paint(cell, x % cellWidth, y % cellHeight);
+                var i = ((y * width) + x) * 4;
+                (data[i], data[i + 1], data[i + 2], data[i + 3]) = ((byte)r, (byte)g, (byte)b, 255);
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
     }
 
     private static GameObject Box(string name, GameObject parent, float x, float y, float width, float height)

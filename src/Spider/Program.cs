@@ -21,7 +21,7 @@ public static class Program
         }
 
         if (options.Language is { } lang) UseLanguage(lang);
-        var dataDir = options.DataDir ?? DataFolder.Default();
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         Directory.CreateDirectory(dataDir);
 
         using var context = new EngineContext(new EngineOptions

@@ -6,7 +6,7 @@ namespace Spider.Engine.Desktop.Audio;
 public sealed class MonoGameAudioOutput : IAudioOutput
 {
     private readonly DesktopAudio _audio;
-    private readonly Func<AudioClip, PcmSound> _decode = AudioClipSamples.Decode;
+    private static readonly Func<AudioClip, PcmSound> Decode = static clip => new PcmSound(clip.Samples, clip.Channels, clip.SampleRate);
     private AudioClip? _clip;
 
     public MonoGameAudioOutput(DesktopAudio audio) => _audio = audio;
@@ -24,13 +24,13 @@ public sealed class MonoGameAudioOutput : IAudioOutput
 
     private bool _paused;
 
-    public void PlayEffect(AudioClip clip, float volume = 1) => _audio.PlayOneShot(clip, _decode, volume);
+    public void PlayEffect(AudioClip clip, float volume = 1) => _audio.PlayOneShot(clip, Decode, volume);
 
     public void PlayMusic(AudioClip clip)
     {
         _clip = clip;
         _paused = false;
-        _audio.PlayMusic(clip, _decode);
+        _audio.PlayMusic(clip, Decode);
     }
 
     public void PauseMusic()

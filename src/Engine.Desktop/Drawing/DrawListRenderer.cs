@@ -16,12 +16,13 @@ public sealed class DrawListRenderer
         {
             if (!TryConvert(quad, view, out var hostQuad)) continue;
             var image = quad.Texture is { } t
-                ? textures.Get(t, t.Version, t.Width, t.Height, EngineTextures.FillRgba, EngineTextures.IsPremultiplied(t))
+                ? textures.Get(t, t.Version, t.Width, t.Height, EngineTextures.FillRgba)
                 : textures.White;
             hostQuad.Uv0 = image.Map(hostQuad.Uv0);
             hostQuad.Uv1 = image.Map(hostQuad.Uv1);
             hostQuad.Uv2 = image.Map(hostQuad.Uv2);
             hostQuad.Uv3 = image.Map(hostQuad.Uv3);
+            hostQuad.PointSampling = quad.Texture is { Filter: FilterMode.Point };
             quads.Draw(image.Texture, hostQuad);
         }
     }

@@ -1,35 +1,43 @@
-using System.Runtime.CompilerServices;
-
 namespace Spider.Engine.Desktop.Drawing;
 
-/// <summary>
-/// Pixels of engine textures for upload. Textures the host made itself (rasterised texts) carry
-/// their premultiplied pixels here, so they go to the GPU without a round trip through straight alpha.
-/// </summary>
+/// <summary>Pixels of engine textures for upload.</summary>
 public static class EngineTextures
 {
-    private static readonly ConditionalWeakTable<Texture2D, byte[]> HostPixels = new();
+    /// <summary>Writes the straight-alpha RGBA8 pixels of <paramref name="texture"/>, rows from the bottom.</summary>
+    public static void FillRgba(Texture2D texture, byte[] rgba) =>
+        texture.RawData.AsSpan(0, Math.Min(texture.RawData.Length, rgba.Length)).CopyTo(rgba);
 
-    /// <summary>A texture whose premultiplied RGBA8 pixels (rows from the bottom) the host keeps.</summary>
-    public static Texture2D FromPremultiplied(int width, int height, byte[] pixels)
+    /// <summary>
+    /// An engine texture from premultiplied pixels stored from the top row (as Skia draws them):
+    /// rows reordered from the bottom and alpha made straight, like every engine texture.
+    /// </summary>
+    public static Texture2D FromPremultipliedTopDown(int width, int height, byte[] premultiplied, string name = "")
     {
-        var texture = new Texture2D(width, height);
-        HostPixels.AddOrUpdate(texture, pixels);
-        return texture;
-    }
-
-    public static bool IsPremultiplied(Texture2D texture) => HostPixels.TryGetValue(texture, out _);
-
-    /// <summary>Writes the RGBA8 pixels of <paramref name="texture"/>, rows from the bottom.</summary>
-    public static void FillRgba(Texture2D texture, byte[] rgba)
-    {
-        if (HostPixels.TryGetValue(texture, out var own))
+        var pixels = new byte[width * height * 4];
+        var row = width * 4;
+        for (var y = 0; y < height; y++)
         {
-            own.AsSpan(0, Math.Min(own.Length, rgba.Length)).CopyTo(rgba);
-            return;
+            var src = y * row;
+            var dst = (height - 1 - y) * row;
+            for (var i = 0; i < row; i += 4)
+            {
+                var a = premultiplied[src + i + 3];
+                if (a == 0) continue;
+                pixels[dst + i + 3] = a;
+                if (a == 255)
+                {
+                    pixels[dst + i] = premultiplied[src + i];
+                    pixels[dst + i + 1] = premultiplied[src + i + 1];
+                    pixels[dst + i + 2] = premultiplied[src + i + 2];
+                    continue;
+                }
+
+                pixels[dst + i] = (byte)Math.Min(255, ((premultiplied[src + i] * 255) + (a / 2)) / a);
+                pixels[dst + i + 1] = (byte)Math.Min(255, ((premultiplied[src + i + 1] * 255) + (a / 2)) / a);
+                pixels[dst + i + 2] = (byte)Math.Min(255, ((premultiplied[src + i + 2] * 255) + (a / 2)) / a);
+            }
         }
 
-        // Stand-in textures carry no pixels yet: draw them white so tints and layout still show.
-        rgba.AsSpan().Fill(255);
+        return new Texture2D(width, height, pixels, name);
     }
 }

@@ -42,6 +42,9 @@ public struct HostQuad
     public XnaColor Color;
     public QuadBlend Blend;
 
+    /// <summary>Nearest-texel sampling (blocky when scaled) instead of bilinear.</summary>
+    public bool PointSampling;
+
     /// <summary>The clip rectangle, or null to draw unclipped.</summary>
     public PixelRect? Scissor;
 

@@ -10,7 +10,7 @@ namespace Spider.Engine.Desktop.Drawing;
 
 /// <summary>
 /// Draws <see cref="HostQuad"/>s in submission order, batching consecutive quads that share texture,
-/// blend and clip rectangle into one draw call. Use between <see cref="Begin"/> and <see cref="End"/>
+/// blend, sampling and clip rectangle into one draw call. Use between <see cref="Begin"/> and <see cref="End"/>
 /// each frame; textures must be premultiplied.
 /// </summary>
 public sealed class QuadBatcher : IDisposable
@@ -36,6 +36,7 @@ public sealed class QuadBatcher : IDisposable
     private int _quads;
     private XnaTexture? _texture;
     private QuadBlend _blend;
+    private bool _point;
     private PixelRect? _scissor;
     private PixelRect _viewport;
     private bool _begun;
@@ -78,7 +79,6 @@ public sealed class QuadBatcher : IDisposable
         _effect.View = XnaMatrix.Identity;
         _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
         _device.DepthStencilState = DepthStencilState.None;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
         DrawCalls = 0;
         QuadCount = 0;
         _quads = 0;
@@ -92,9 +92,10 @@ public sealed class QuadBatcher : IDisposable
         PixelRect? scissor = quad.Scissor is { } s ? s.Intersect(_viewport) : null;
         if (scissor is { IsEmpty: true }) return;
         texture ??= White;
-        if (_quads > 0 && (!ReferenceEquals(texture, _texture) || quad.Blend != _blend || scissor != _scissor || _quads == MaxQuads)) Flush();
+        if (_quads > 0 && (!ReferenceEquals(texture, _texture) || quad.Blend != _blend || quad.PointSampling != _point || scissor != _scissor || _quads == MaxQuads)) Flush();
         _texture = texture;
         _blend = quad.Blend;
+        _point = quad.PointSampling;
         _scissor = scissor;
 
         var v = _quads * 4;
@@ -136,6 +137,7 @@ public sealed class QuadBatcher : IDisposable
         }
 
         _effect.Texture = _texture;
+        _device.SamplerStates[0] = _point ? SamplerState.PointClamp : SamplerState.LinearClamp;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();

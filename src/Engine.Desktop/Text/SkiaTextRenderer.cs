@@ -86,11 +86,7 @@ public sealed class SkiaTextRenderer : ITextRenderer
     {
         var raster = _shaper.Render(request.Text, StyleFor(request, density));
         if (raster == null) return Empty;
-        var pixels = new byte[raster.Pixels.Length];
-        var row = raster.Width * 4;
-        for (var y = 0; y < raster.Height; y++)
-            Buffer.BlockCopy(raster.Pixels, y * row, pixels, (raster.Height - 1 - y) * row, row);
-        var texture = EngineTextures.FromPremultiplied(raster.Width, raster.Height, pixels);
+        var texture = EngineTextures.FromPremultipliedTopDown(raster.Width, raster.Height, raster.Pixels, "text");
         return new RenderedText(texture, new Vector2(raster.Width, raster.Height) / density, raster.LineCount, raster.LineAdvance / density);
     }
 
