@@ -9,8 +9,9 @@ public sealed class DesktopAudioTests : IDisposable
     private readonly List<string> _log = new();
     private readonly DesktopAudio _audio;
     private readonly MonoGameAudioOutput _output;
-    private static readonly AudioClip Click = new("click");
-    private static readonly AudioClip Music = new("music");
+    private static readonly float[] ToneSamples = Enumerable.Range(0, 4410).Select(i => MathF.Sin(i * 0.1f) * 0.5f).ToArray();
+    private static readonly AudioClip Click = new("click", ToneSamples, 1, 44100);
+    private static readonly AudioClip Music = new("music", ToneSamples, 2, 22050);
 
     public DesktopAudioTests()
     {
@@ -20,8 +21,7 @@ public sealed class DesktopAudioTests : IDisposable
 
     public void Dispose() => _audio.Dispose();
 
-    private static PcmSound Tone(AudioClip clip) =>
-        new(Enumerable.Range(0, 4410).Select(i => MathF.Sin(i * 0.1f) * 0.5f).ToArray(), 1, 44100);
+    private static PcmSound Tone(AudioClip clip) => new(clip.Samples, clip.Channels, clip.SampleRate);
 
     [Fact]
     public void Effects_overlap_and_the_music_loops_pauses_and_stops()
