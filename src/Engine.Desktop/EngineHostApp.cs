@@ -1,0 +1,88 @@
+using System.Numerics;
+using Spider.Engine.Desktop.Audio;
+using Spider.Engine.Desktop.Drawing;
+using Spider.Engine.Desktop.Text;
+using Spider.Engine.Rendering;
+using Spider.Engine.UI;
+
+namespace Spider.Engine.Desktop;
+
+/// <summary>
+/// Runs one <see cref="EngineContext"/> in the window: keeps the engine's screen size on the
+/// window's, turns the mouse into pointer samples and the keyboard into text and edit keys, steps
+/// the engine with the frame's real time and draws its draw list. Text goes through
+/// <see cref="SkiaTextRenderer"/> and sound through <see cref="MonoGameAudioOutput"/>.
+/// </summary>
+public sealed class EngineHostApp : IHostApp
+{
+    private readonly Action<EngineContext>? _onStart;
+    private readonly DrawList _drawList = new();
+    private readonly DrawListRenderer _renderer = new();
+    private DesktopHost? _host;
+    private UiSystem? _ui;
+    private SkiaTextRenderer? _text;
+    private Vector2 _lastPointer = new(float.NaN);
+    private bool _lastDown;
+
+    /// <param name="onStart">Runs once the window exists, before the first frame (loads the first scene).</param>
+    public EngineHostApp(EngineContext context, Action<EngineContext>? onStart = null)
+    {
+        Context = context;
+        _onStart = onStart;
+    }
+
+    public EngineContext Context { get; }
+
+    public DrawList DrawList => _drawList;
+
+    public void Start(DesktopHost host)
+    {
+        _host = host;
+        _ui = UiSystem.For(Context);
+        _text = new SkiaTextRenderer(host.Shaper);
+        _ui.TextRenderer = _text;
+        _ui.Audio = new MonoGameAudioOutput(host.Audio);
+        SyncSize();
+        Context.MakeCurrent();
+        _onStart?.Invoke(Context);
+    }
+
+    public void Frame(double seconds)
+    {
+        SyncSize();
+        PostInput();
+        Context.Step(seconds);
+    }
+
+    public void Draw(DesktopHost host)
+    {
+        _ui!.BuildDrawList(_drawList);
+        _renderer.Draw(_drawList, _ui.View, host.Quads, host.Textures);
+        _text!.EndFrame();
+    }
+
+    public void Pause(bool paused) => Context.Pause(paused);
+
+    public void Quit() => Context.Quit();
+
+    private void SyncSize()
+    {
+        var (w, h) = _host!.PixelSize;
+        var size = new Vector2(w, h);
+        if (Context.ScreenSize != size) Context.ScreenSize = size;
+    }
+
+    private void PostInput()
+    {
+        var input = _host!.Input;
+        var ui = _ui!;
+        var p = input.PointerPosition;
+        if (p != _lastPointer && (input.PointerInside || input.PointerDown || _lastDown)) ui.PostPointer(new PointerSample(PointerAction.Move, p));
+        _lastPointer = p;
+        if (input.PointerDown != _lastDown) ui.PostPointer(new PointerSample(input.PointerDown ? PointerAction.Press : PointerAction.Release, p));
+        _lastDown = input.PointerDown;
+        if (input.WheelDelta != 0 && input.PointerInside) ui.PostPointer(new PointerSample(PointerAction.Wheel, p, input.WheelDelta));
+        if (input.TypedText.Length > 0) ui.PostText(input.TypedText.ToString());
+        foreach (var key in input.EditKeys) ui.PostKey(key);
+    }
+}

@@ -1,0 +1,35 @@
+using SkiaSharp;
+
+namespace Spider.Desktop.Tests;
+
+/// <summary>Runs only when an X display (or Wayland) is available; skipped with the reason otherwise.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!Display.Present) Skip = "No display: window tests need DISPLAY or WAYLAND_DISPLAY (run under xvfb-run, as .ci/run does).";
+    }
+}
+
+/// <summary>Runs only when a system font covers <paramref name="sample"/>.</summary>
+public sealed class FontFactAttribute : FactAttribute
+{
+    public FontFactAttribute(string sample)
+    {
+        if (!Display.FontCovers(sample)) Skip = $"No installed font covers \"{sample}\" (Debian: fonts-noto-core, fonts-noto-cjk).";
+    }
+}
+
+internal static class Display
+{
+    public static bool Present =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static bool FontCovers(string sample)
+    {
+        var cp = char.ConvertToUtf32(sample, 0);
+        using var face = SKFontManager.Default.MatchCharacter(cp);
+        return face != null;
+    }
+}
