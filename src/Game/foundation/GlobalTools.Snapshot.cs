@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Spider.Game.Foundation;
@@ -8,7 +9,8 @@ public static partial class GlobalTools
 {
     private static ISettingsStore? _store;
 
-    /// <summary>The stored settings the game writes through; the engine's store unless a test sets one.</summary>
+    /// <summary>The stored settings the game writes through; the running engine's store unless one is set (null goes back to it).</summary>
+    [AllowNull]
     public static ISettingsStore Store
     {
         get => _store ??= EngineSettingsStore();

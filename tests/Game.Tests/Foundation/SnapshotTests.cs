@@ -213,4 +213,33 @@ public class SnapshotTests
         Assert.Single(store.Values);
         Assert.Equal(0, store.Saves);
     }
+
+    [Fact]
+    public void SnapshotReachesTheDiskInOneSaveAndSurvivesARestart()
+    {
+        var dir = Directory.CreateTempSubdirectory("spider-snapshot-").FullName;
+        try
+        {
+            GlobalToolsState.Restore();
+            GlobalTools.Store = null;
+            using (new TestEngine(dir))
+            {
+                GlobalTools.suits_numbers = 4;
+                GlobalTools.jigsaw_progress_dic = new() { ["bg"] = new List<object?> { "3_2" } };
+                GlobalTools.saveSystemData();
+            }
+            GlobalToolsState.Restore();
+            GlobalTools.Store = null;
+            using (new TestEngine(dir))
+            {
+                GlobalTools.getSystemData();
+                Assert.Equal(4, GlobalTools.suits_numbers);
+                Assert.Equal(new List<object?> { "3_2" }, GlobalTools.jigsaw_progress_dic["bg"]);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }
