@@ -11,6 +11,24 @@ public static partial class GlobalTools
 
     private static string? LoadTextResource(string cacheKey, string path) => CachedText(cacheKey);
 
+    // A cache lookup that loads and caches on a miss (the miss too, so it is looked for once).
+    private static T? Cached<T>(string key, Func<T?> load) where T : class
+    {
+        if (allResDic.TryGetValue(key, out var entry))
+            return entry as T;
+        var loaded = load();
+        allResDic[key] = loaded;
+        return loaded;
+    }
+
+    private static Texture2D? LoadTexture(string path) => null;
+
+    private static Sprite? LoadSprite(string path) => null;
+
+    private static Material? LoadMaterial(string path) => null;
+
+    internal static AudioClip? LoadAudio(string path) => null;
+
     private static ISettingsStore EngineSettingsStore() => new EngineStoredSettings();
 
     private static void Warn(string message)

@@ -79,4 +79,104 @@ public class EffectTests
         Assert.Equal(new Vector3(10, 20, 30), package.Transform.LocalEuler);
         Assert.False(wobble.shaking);
     }
+
+    private static (GameObject Particle, DropEffect Drop, Func<int> Ends) Particle(TestEngine engine, Vector3 at, Action<DropEffect> setUp)
+    {
+        var particle = new GameObject("particle", engine.Canvas);
+        particle.Transform.WorldPosition = at;
+        var drop = particle.AddComponent<DropEffect>();
+        var ends = 0;
+        drop.myAction = () => ends++;
+        setUp(drop);
+        return (particle, drop, () => ends);
+    }
+
+    [Fact]
+    public void ParticleOnTheFloorBouncesComesToRestAndFades()
+    {
+        using var engine = new TestEngine();
+        GlobalTools.Rng = new Random(3);
+        var (particle, drop, ends) = Particle(engine, new Vector3(0, 0, 0), _ => { });
+        var r = new Random(3);
+        var (r1, r2, r3) = (Draw(r), Draw(r), Draw(r));
+
+        engine.FixedStep();
+        Assert.Equal((-540f, 540f), (drop.targetPosition_left, drop.targetPosition_right));
+        Assert.Equal(0.09f, drop.startSpeed.Y, 5);
+        Assert.Equal((r1 - r2) * 0.09f, drop.startSpeed.X, 5);
+        Assert.Equal(r3 * 360f, particle.Transform.LocalEuler.Z, 3);
+        Assert.Equal(0f, particle.Transform.WorldPosition.Y);
+        Assert.Equal((DropEffect.Fading, 0), (drop.state, ends()));
+    }
+
+    private static float Draw(Random r) => r.Next((1 << 24) + 1) / (float)(1 << 24);
+
+    [Fact]
+    public void ParticleThatNeverRestsFadesAfterItsStepsIn11Steps()
+    {
+        using var engine = new TestEngine();
+        var (particle, drop, ends) = Particle(engine, new Vector3(0, 0, 0), d =>
+        {
+            d.setContent(Vector2.Zero, 0f, -1000f, 0.9f);
+            d.startFeadFrame = 5;
+        });
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(DropEffect.Falling, drop.state);
+            engine.FixedStep();
+        }
+        Assert.Equal((DropEffect.Fading, 0), (drop.state, drop.frameCounter));
+        for (var i = 0; i < 10; i++)
+            engine.FixedStep();
+        Assert.Equal(5f, GlobalTools.getOpacity(particle), 3);
+        Assert.Equal(0, ends());
+        engine.FixedStep();
+        Assert.Equal((DropEffect.Finished, 1, 0f), (drop.state, ends(), GlobalTools.getOpacity(particle)));
+        engine.FixedStep();
+        Assert.Equal(1, ends());
+    }
+
+    [Theory]
+    [InlineData(530f, 20f, 530f, -18f)]
+    [InlineData(-530f, -20f, -530f, 18f)]
+    [InlineData(0f, 20f, 20f, 20f)]
+    public void ParticleReflectsOffTheSideWalls(float x, float vx, float expectedX, float expectedVx)
+    {
+        using var engine = new TestEngine();
+        var (particle, drop, _) = Particle(engine, new Vector3(x, 100, 0), d => d.setContent(new Vector2(vx, 0), 0f, -1000f, 0.9f));
+        engine.FixedStep();
+        Assert.Equal(expectedX, particle.Transform.WorldPosition.X, 3);
+        Assert.Equal(expectedVx, drop.startSpeed.X, 4);
+    }
+
+    [Theory]
+    [InlineData(5f, -30f, false)]
+    [InlineData(0.5f, -30f, true)]
+    public void FloorBounceKeepsOrRandomisesTheSidewaysSpeed(float vx, float vy, bool randomised)
+    {
+        using var engine = new TestEngine();
+        GlobalTools.Rng = new Random(11);
+        var (particle, drop, ends) = Particle(engine, new Vector3(0, 10, 0), d => d.setContent(new Vector2(vx, vy), -0.1f, 0f, 0.9f));
+        var r = new Random(11);
+        engine.FixedStep();
+        var bounce = 30.1f * 0.9f;
+        Assert.Equal(bounce, drop.startSpeed.Y, 4);
+        Assert.Equal(randomised ? (Draw(r) - Draw(r)) * bounce : vx * 0.9f, drop.startSpeed.X, 4);
+        Assert.Equal(0f, particle.Transform.WorldPosition.Y);
+        Assert.Equal((DropEffect.Falling, 0), (drop.state, ends()));
+    }
+
+    [Fact]
+    public void ParticleThatMayNotFadeEndsAtRestOnceAndStaysEnded()
+    {
+        using var engine = new TestEngine();
+        var (_, drop, ends) = Particle(engine, Vector3.Zero, d =>
+        {
+            d.isFead = 0;
+            d.startFeadFrame = 1;
+        });
+        engine.FixedStep();
+        engine.FixedStep();
+        Assert.Equal((DropEffect.Finished, 1), (drop.state, ends()));
+    }
 }

@@ -35,6 +35,8 @@ public sealed class GlobalToolsState : IDisposable
         DeviceFacts.ScreenSizeProvider = () => (1080, 1920);
         DeviceFacts.SafeAreaProvider = null;
         SystemLanguage.Override = "en-US";
+        AudioManager.Output = null;
+        AudioManager.instance = null;
         return store;
     }
 
