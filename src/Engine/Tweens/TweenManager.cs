@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Spider.Engine.Tweens;
 
@@ -10,13 +11,37 @@ namespace Spider.Engine.Tweens;
 /// <remarks>
 /// Callbacks may start, kill or complete tweens at any time, also during an update: killed tweens are
 /// skipped and removed when the pass ends, and tweens created during a pass join when it ends and are
-/// first advanced by the next pass.
+/// first advanced by the next pass. Each engine has one manager (<see cref="For"/>), stepped in the
+/// tween phase of the frame and at every fixed step; a manager made with <c>new</c> is stepped by hand.
 /// </remarks>
-public sealed class TweenManager
+public sealed class TweenManager : IFrameSystem
 {
+    static readonly ConditionalWeakTable<EngineContext, TweenManager> s_managers = new();
+
     readonly List<Tween> tweens = new();
     readonly List<Tween> joining = new();
+    readonly EngineContext? context;
     bool updating;
+
+    public TweenManager()
+    {
+    }
+
+    TweenManager(EngineContext context)
+    {
+        this.context = context;
+        context.RegisterSystem(this, FramePhase.Tweens);
+    }
+
+    /// <summary>The manager of an engine, made and registered with its loop on first use.</summary>
+    public static TweenManager For(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        return s_managers.GetValue(context, static c => new TweenManager(c));
+    }
+
+    /// <summary>The manager of the engine the calling code runs in (<see cref="EngineContext.Current"/>).</summary>
+    public static TweenManager Current => For(EngineContext.Current);
 
     /// <summary>Tweens alive now (killed ones may linger until the next pass).</summary>
     public int Count
@@ -38,6 +63,9 @@ public sealed class TweenManager
 
     public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         new(this, getter, setter, endValue, duration, ValueOps.Vector3);
+
+    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        new(this, getter, setter, endValue, duration, ValueOps.Color);
 
     /// <summary>A tween of any value type with its own arithmetic; <paramref name="endRule"/> as in <see cref="Tweener{T}"/>.</summary>
     public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ValueOps<T> ops,
@@ -81,6 +109,15 @@ public sealed class TweenManager
     public List<Tween> TweensOf(object target, bool playingOnly = false) =>
         Collect(t => (playingOnly ? t.IsPlaying : t.IsActive) && TweenTargets.Matches(t.target, target));
 
+    void IFrameSystem.FixedStep(float dt)
+    {
+        // Fixed steps come at the pace of scaled time; a tween that ignores the time scale counts real time.
+        float scale = context!.Time.TimeScale;
+        Update(UpdateKind.FixedStep, dt, scale > 0f ? dt / scale : dt);
+    }
+
+    void IFrameSystem.Frame(float dt, float unscaledDt) => Update(UpdateKind.Frame, dt, unscaledDt);
+
     /// <summary>
     /// Advances every tween of <paramref name="kind"/>: by <paramref name="dt"/>, or by
     /// <paramref name="unscaledDt"/> for tweens independent of the time scale.
@@ -95,7 +132,7 @@ public sealed class TweenManager
             for (int i = 0; i < n; i++)
             {
                 Tween t = tweens[i];
-                if (t.updateKind == kind && t.Parent == null) t.Step(t.independentOfTimeScale ? unscaledDt : dt);
+                if (t.updateKind == kind && t.Parent == null) Step(t, t.independentOfTimeScale ? unscaledDt : dt);
             }
         }
         finally
@@ -111,6 +148,25 @@ public sealed class TweenManager
             foreach (Tween t in joining)
                 if (t.IsActive && t.Parent == null) tweens.Add(t);
             joining.Clear();
+        }
+    }
+
+    void Step(Tween t, float dt)
+    {
+        if (context == null)
+        {
+            t.Step(dt);
+            return;
+        }
+        // In a running engine one faulty callback must not stall every other animation: report it and drop that tween.
+        try
+        {
+            t.Step(dt);
+        }
+        catch (Exception ex)
+        {
+            context.Log.Error($"Tween {(t.Id != null ? "\"" + t.Id + "\"" : "without id")} on {t.Target?.ToString() ?? "no target"}: {ex.GetType().Name} in a callback; the tween is killed", ex);
+            t.Kill();
         }
     }
 

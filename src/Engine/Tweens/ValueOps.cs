@@ -18,6 +18,7 @@ public static class ValueOps
     public static readonly ValueOps<float> Float = new FloatOps();
     public static readonly ValueOps<Vector2> Vector2 = new Vector2Ops();
     public static readonly ValueOps<Vector3> Vector3 = new Vector3Ops();
+    public static readonly ValueOps<Color> Color = new ColorOps();
 
     sealed class FloatOps : ValueOps<float>
     {
@@ -38,5 +39,13 @@ public static class ValueOps
         public override System.Numerics.Vector3 Add(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => a + b;
         public override System.Numerics.Vector3 Subtract(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => a - b;
         public override System.Numerics.Vector3 AddScaled(System.Numerics.Vector3 a, System.Numerics.Vector3 b, float s) => a + b * s;
+    }
+
+    sealed class ColorOps : ValueOps<Spider.Engine.Color>
+    {
+        public override Spider.Engine.Color Add(Spider.Engine.Color a, Spider.Engine.Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+        public override Spider.Engine.Color Subtract(Spider.Engine.Color a, Spider.Engine.Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
+        public override Spider.Engine.Color AddScaled(Spider.Engine.Color a, Spider.Engine.Color b, float s) =>
+            new(a.R + b.R * s, a.G + b.G * s, a.B + b.B * s, a.A + b.A * s);
     }
 }
