@@ -180,3 +180,47 @@ public class EffectTests
         Assert.Equal((DropEffect.Finished, 1), (drop.state, ends()));
     }
 }
+
+[Collection(GlobalToolsState.Name)]
+public class ParabolicMotionTests
+{
+    private static (GameObject Hopper, ParabolicMotion Motion) Hopper(TestEngine engine, float rightX)
+    {
+        var right = new GameObject("right", engine.Canvas);
+        right.Transform.WorldPosition = new Vector3(rightX, 0, 0);
+        var hopper = new GameObject("hopper", engine.Canvas);
+        var motion = hopper.AddComponent<ParabolicMotion>();
+        motion.groundPosition = new Vector3(100, 0, 0);
+        motion.rightObj = right;
+        return (hopper, motion);
+    }
+
+    [Fact]
+    public void HopsInShrinkingArcsUntilPastTheRightObject()
+    {
+        using var engine = new TestEngine();
+        var (hopper, motion) = Hopper(engine, 450);
+        engine.Context.RunFor(0.75);
+        Assert.Equal(50f, hopper.Transform.WorldPosition.X, 0);
+        Assert.Equal(800f, hopper.Transform.WorldPosition.Y, 0);
+        engine.Context.RunFor(0.75 + 0.05);
+        Assert.Equal((100f, 600f, 200f), (motion.kd_va, motion.jumpPower, motion.groundPosition.X));
+        engine.Context.RunFor(1.5 * 3);
+        Assert.True(hopper.IsAlive);
+        Assert.InRange(hopper.Transform.WorldPosition.X, 400f, 404f);
+        engine.Context.RunFor(1.5);
+        Assert.False(hopper.IsAlive);
+    }
+
+    [Fact]
+    public void MakesAtMostSixteenJumps()
+    {
+        using var engine = new TestEngine();
+        var (hopper, _) = Hopper(engine, 1e6f);
+        engine.Context.RunFor(1.5 * 15 + 0.5);
+        Assert.True(hopper.IsAlive);
+        engine.Context.RunFor(1.0);
+        Assert.False(hopper.IsAlive);
+        Assert.Equal(1600f, hopper.Transform.WorldPosition.X, 0);
+    }
+}
