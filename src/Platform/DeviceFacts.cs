@@ -22,12 +22,6 @@ public static class DeviceFacts
     /// <summary>The safe area in pixels; null means the whole screen.</summary>
     public static Func<PixelRect>? SafeAreaProvider { get; set; }
 
-    /// <summary>The frame rate the host aims for.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
-
-    /// <summary>Whether the host waits for vertical sync.</summary>
-    public static bool VerticalSync { get; set; } = true;
-
     /// <summary>True when this program was built in the Debug configuration.</summary>
     public static bool IsDebugBuild { get; set; } =
 #if DEBUG

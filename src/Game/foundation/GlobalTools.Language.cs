@@ -55,22 +55,32 @@ public static partial class GlobalTools
         return id;
     }
 
-    // Read only when a text is missing from the loaded table, which the shipped tables never are.
-    private static Dictionary<string, string> EnglishLanguageTable()
+    /// <summary>
+    /// The language table of a language-file code: the cache entry "lang_" + code, else the text
+    /// resource "data/lang_" + code (then cached); null when it is missing or damaged (logged).
+    /// </summary>
+    public static Dictionary<string, string>? LoadLanguageTable(string code)
     {
-        var json = LoadTextResource("lang_" + EnglishFileCode, "data/lang_" + EnglishFileCode);
+        var json = LoadTextResource("lang_" + code, "data/lang_" + code);
         if (json == null)
-            return new Dictionary<string, string>();
+        {
+            Warn($">>> language table \"data/lang_{code}\" is missing");
+            return null;
+        }
         try
         {
             return ParseLanguageTable(json);
         }
         catch (JsonException error)
         {
-            Warn(">>> the English language table is damaged: " + error.Message);
-            return new Dictionary<string, string>();
+            Warn($">>> language table \"data/lang_{code}\" is damaged: {error.Message}");
+            return null;
         }
     }
+
+    // Read only when a text is missing from the loaded table, which the shipped tables never are.
+    private static Dictionary<string, string> EnglishLanguageTable() =>
+        LoadLanguageTable(EnglishFileCode) ?? new Dictionary<string, string>();
 
     /// <summary>The name of a month 1..12 from the language table (ids "40" .. "51").</summary>
     public static string GetMonthName(int month)
