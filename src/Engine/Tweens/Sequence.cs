@@ -76,13 +76,13 @@ public sealed class Sequence : Tween
     {
     }
 
-    private protected override void Apply(int loopIndex, float pos)
+    private protected override void Apply(int loopIndex, float pos, bool fire)
     {
         float t = Math.Clamp(Progress(loopIndex, pos), 0f, 1f) * duration;
-        MoveTo(t, !IsReversedLoop(loopIndex));
+        MoveTo(t, fire && !IsReversedLoop(loopIndex));
     }
 
-    private protected override void BeginLoop(int loopIndex)
+    private protected override void BeginLoop(int loopIndex, bool fire)
     {
         if (IsReversedLoop(loopIndex)) return;
         for (int i = entries.Count - 1; i >= 0; i--)
@@ -91,7 +91,7 @@ public sealed class Sequence : Tween
             if (child != null && child.IsStarted) child.SetSequenceTime(float.NegativeInfinity, false);
         }
         seqTime = BeforeStart;
-        Apply(loopIndex, 0f);
+        Apply(loopIndex, 0f, fire);
     }
 
     void MoveTo(float t, bool fire)

@@ -32,6 +32,37 @@ public class EngineTweenTests
         Assert.Equal(new Vector3(300, -90, 0), go.Transform.WorldPosition);
     }
 
+    sealed class Starter : Component
+    {
+        public readonly List<string> Log = new();
+        public UpdateKind Kind;
+
+        protected internal override void OnFirstFrame()
+        {
+            var t = Transform.TweenMove(Vector3.One, 0.5f).SetUpdate(Kind).OnComplete(() => Log.Add($"tween {GameObject.Context.Time.FrameCount}"));
+            StartRoutine(Wait());
+        }
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return Spider.Engine.Wait.Seconds(0.5f);
+            Log.Add($"wait {GameObject.Context.Time.FrameCount}");
+        }
+    }
+
+    [Theory]
+    [InlineData(UpdateKind.Frame)]
+    [InlineData(UpdateKind.FixedStep)]
+    public void ATweenMadeInAFrameCountsFromThenLikeAWait(UpdateKind kind)
+    {
+        using var engine = new TestEngine();
+        engine.Context.StepFrames(3);
+        var starter = new GameObject("starter").AddComponent<Starter>();
+        starter.Kind = kind;
+        engine.Context.StepFrames(40);
+        Assert.Equal(new[] { "tween 34", "wait 34" }, starter.Log.Order());
+    }
+
     [Fact]
     public void DestroyedTargetsTweenNeverCallsBack()
     {
