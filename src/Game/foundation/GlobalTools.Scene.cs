@@ -2,7 +2,8 @@ using Spider.Engine;
 
 namespace Spider.Game.Foundation;
 
-// The engine services the helpers go through: stored settings, the log and the window size.
+// The engine services the helpers go through: resources and the resource cache, stored settings,
+// the log and the window size.
 public static partial class GlobalTools
 {
     private static ResourceStore? Resources => EngineContext.HasCurrent ? EngineContext.Current.Resources : null;
@@ -30,6 +31,27 @@ public static partial class GlobalTools
         var loaded = load();
         allResDic[key] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// Puts every resource of a folder into the cache under its own name: a texture under its
+    /// name + "_tx", a sprite under its name and also in <see cref="spritesDic"/>. Entries already
+    /// loaded stay; misses cached earlier are filled. Answers how many resources were added.
+    /// </summary>
+    public static int PreloadFolder(string folder)
+    {
+        var added = 0;
+        foreach (var entry in Resources?.LoadFolder(folder) ?? Array.Empty<ResourceEntry>())
+        {
+            var key = entry.Kind == ResourceKind.Texture ? entry.Name + "_tx" : entry.Name;
+            if (allResDic.TryGetValue(key, out var existing) && existing != null)
+                continue;
+            allResDic[key] = entry.Asset;
+            if (entry.Asset is Sprite sprite)
+                spritesDic[entry.Name] = sprite;
+            added++;
+        }
+        return added;
     }
 
     private static Texture2D? LoadTexture(string path) => Resources?.LoadTexture(path);

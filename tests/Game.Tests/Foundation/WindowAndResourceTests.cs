@@ -160,3 +160,34 @@ public class WindowAndResourceTests
         Assert.Contains(engine.Warnings, w => w.Contains("lang_polish"));
     }
 }
+
+[Collection(GlobalToolsState.Name)]
+public class PreloadTests
+{
+    [Fact]
+    public void PreloadPutsEachResourceUnderItsNameAndTexturesUnderNameTx()
+    {
+        GlobalToolsState.Restore();
+        using var files = new TestResources();
+        files.Png("imgs/jigsaw/back_1.png", 4, 4);
+        files.Text("data/spider_1.json", "[{\"cards\":[1,2]}]");
+        files.Text("data/sub/translations_deal.json", "{\"en\":\"Deal\"}");
+        files.Wav("sound/click.wav");
+        using var engine = new TestEngine(resourcesRoot: files.Root);
+        GlobalTools.setSprite(new GameObject("early"), "back_1", false);
+        Assert.Null(GlobalTools.allResDic["back_1"]);
+        var kept = new object();
+        GlobalTools.allResDic["click"] = kept;
+
+        Assert.Equal(2, GlobalTools.PreloadFolder("imgs"));
+        Assert.Equal(2, GlobalTools.PreloadFolder("data"));
+        Assert.Equal(0, GlobalTools.PreloadFolder("sound"));
+        Assert.Equal(0, GlobalTools.PreloadFolder("no_such_folder"));
+
+        Assert.IsType<Texture2D>(GlobalTools.allResDic["back_1_tx"]);
+        Assert.Same(GlobalTools.spritesDic["back_1"], GlobalTools.allResDic["back_1"]);
+        Assert.IsType<TextAsset>(GlobalTools.allResDic["spider_1"]);
+        Assert.Equal("Deal", GlobalTools.getNotiContent("translations_deal"));
+        Assert.Same(kept, GlobalTools.allResDic["click"]);
+    }
+}
