@@ -70,11 +70,11 @@ public abstract class Tween
     public UpdateKind UpdateKind => updateKind;
     public bool IsIndependentOfTimeScale => independentOfTimeScale;
 
-    /// <summary>Not killed (playing, paused or kept after completion).</summary>
-    public bool IsActive => active;
+    /// <summary>Not killed and its target alive (playing, paused or kept after completion).</summary>
+    public bool IsActive => active && TargetAlive;
 
     /// <summary>Active, not paused and not complete (also true while it waits out its delay).</summary>
-    public bool IsPlaying => active && playing && !complete;
+    public bool IsPlaying => IsActive && playing && !complete;
     public bool IsComplete => complete;
     public virtual bool IsSequence => false;
 
@@ -85,6 +85,10 @@ public abstract class Tween
     public int CompletedLoops => complete ? loop + 1 : loop;
 
     internal bool IsStarted => started;
+    internal bool IsKilled => !active;
+
+    /// <summary>False once the target is gone; the tween is then dropped without callbacks.</summary>
+    internal virtual bool TargetAlive => TweenTargets.IsAlive(target);
 
     /// <summary>Delay plus all loops; infinite for endless tweens.</summary>
     internal float FullLength => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
@@ -117,7 +121,7 @@ public abstract class Tween
     {
         if (!active || complete) return;
         RequireTopLevel(nameof(Complete));
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;
@@ -137,7 +141,7 @@ public abstract class Tween
     {
         if (!active) return;
         RequireTopLevel(nameof(Goto));
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;
@@ -157,12 +161,13 @@ public abstract class Tween
     /// <summary>One update of the manager's pass of this tween's kind.</summary>
     internal void Step(float dt)
     {
-        if (!active || !playing || complete) return;
-        if (!TweenTargets.IsAlive(target))
+        if (!active) return;
+        if (!TargetAlive)
         {
-            active = false;
+            active = false; // also paused and kept tweens: a dead target is never held on to
             return;
         }
+        if (!playing || complete) return;
         if (delayElapsed < delay)
         {
             delayElapsed += dt;
@@ -178,7 +183,7 @@ public abstract class Tween
     internal void SetSequenceTime(float t, bool fire)
     {
         if (!active) return;
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;

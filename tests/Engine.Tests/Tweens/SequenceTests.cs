@@ -185,12 +185,15 @@ public class SequenceTests
     }
 
     [Fact]
-    public void AStartedOrEndlessTweenCannotJoinASequence()
+    public void AStartedOrEndlessTweenCannotJoinASequenceNorBeRetimedInIt()
     {
         var kit = new TweenTestKit();
         Tween started = kit.ValueTo(1f, 1f);
         kit.Frames(0.25f);
         Assert.Throws<InvalidOperationException>(() => kit.Manager.Sequence().Append(started));
         Assert.Throws<InvalidOperationException>(() => kit.Manager.Sequence().Append(kit.ValueTo(1f, 1f).SetLoops(-1)));
+        Tween inner = kit.ValueTo(1f, 1f);
+        kit.Manager.Sequence().Append(inner);
+        Assert.Throws<InvalidOperationException>(() => inner.SetDelay(1f)); // the layout is fixed once added
     }
 }
