@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Spider.DealGen;
+
+public static class Cli
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0) { Usage(); return 2; }
+        var opts = Options.Parse(args.Skip(1));
+        switch (args[0])
+        {
+            case "try": return Try(opts);
+            default: Usage(); return 2;
+        }
+    }
+
+    private static void Usage()
+    {
+        Console.Error.WriteLine("usage: DealGen try|gen|bench [--suits N] [--count N] [--seed N] [--nodes N] ...");
+    }
+
+    private static int Try(Options o)
+    {
+        int suits = o.Int("suits", 1), count = o.Int("count", 50);
+        long nodes = o.Long("nodes", 2_000_000);
+        ulong seed = (ulong)o.Long("seed", 1);
+        Solver.MaxDepth = o.Int("depth", Solver.MaxDepth);
+        Solver.BreakToEmpty = o.Flag("bte");
+        Solver.BreakToSame = o.Flag("bts");
+        Solver.EmptyPenalty = o.Int("ep", Solver.EmptyPenalty);
+        Solver.BreakPenalty = o.Int("bp", Solver.BreakPenalty);
+        Solver.DealScore = o.Int("ds", Solver.DealScore);
+        Solver.LateralScore = o.Int("lp", Solver.LateralScore);
+        var solver = new Solver();
+        var times = new List<double>();
+        int won = 0, exhausted = 0, unproven = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var values = Deal.Shuffle(Rng.Mix(seed, (ulong)i));
+            var suitsOf = Deal.Colour(values, suits, new Rng(Rng.Mix(seed ^ 0xC0105, (ulong)i)));
+            var r = solver.Solve(values, suitsOf, nodes);
+            times.Add(r.Elapsed.TotalMilliseconds);
+            if (r.Outcome == Outcome.Won)
+            {
+                won++;
+                if (!Replay.Wins(values, suitsOf, r.Solution)) Console.WriteLine($"  deal {i}: SOLUTION DOES NOT REPLAY");
+            }
+            else if (r.Outcome == Outcome.Exhausted) exhausted++;
+            else unproven++;
+            if (o.Flag("v")) Console.WriteLine($"{i}: {r.Outcome} nodes={r.Nodes} ms={r.Elapsed.TotalMilliseconds:F1} len={r.Solution.Count}");
+        }
+        times.Sort();
+        Console.WriteLine($"won {won} exhausted {exhausted} unproven {unproven}; median {times[times.Count / 2]:F1} ms, p95 {times[(int)(times.Count * 0.95)]:F1} ms");
+        return 0;
+    }
+}
+
+public sealed class Options
+{
+    private readonly Dictionary<string, string> _values = [];
+
+    public static Options Parse(IEnumerable<string> args)
+    {
+        var o = new Options();
+        string? key = null;
+        foreach (var a in args)
+        {
+            if (a.StartsWith("--"))
+            {
+                if (key is not null) o._values[key] = "";
+                key = a[2..];
+            }
+            else if (key is not null) { o._values[key] = a; key = null; }
+            else throw new ArgumentException($"unexpected argument \"{a}\"");
+        }
+        if (key is not null) o._values[key] = "";
+        return o;
+    }
+
+    public bool Flag(string name) => _values.ContainsKey(name);
+    public string Str(string name, string fallback) => _values.TryGetValue(name, out var v) ? v : fallback;
+    public int Int(string name, int fallback) => _values.TryGetValue(name, out var v) ? int.Parse(v) : fallback;
+    public long Long(string name, long fallback) => _values.TryGetValue(name, out var v) ? long.Parse(v) : fallback;
+}
