@@ -11,6 +11,7 @@ public static class Cli
         switch (args[0])
         {
             case "try": return Try(opts);
+            case "gen": return Gen(opts);
             default: Usage(); return 2;
         }
     }
@@ -20,19 +21,56 @@ public static class Cli
         Console.Error.WriteLine("usage: DealGen try|gen|bench [--suits N] [--count N] [--seed N] [--nodes N] ...");
     }
 
+    /// <summary>Defaults per table: node limit, colourings, candidates of the easy scan.</summary>
+    private static (long Nodes, int Colourings, int Easy) Defaults(int suits) => suits switch
+    {
+        1 => (300_000, 1, 300),
+        2 => (1_000_000, 10, 60),
+        _ => (1_000_000, 10, 40),
+    };
+
+    private static int Gen(Options o)
+    {
+        int suits = o.Int("suits", 1);
+        if (suits is not (1 or 2 or 4)) throw new ArgumentException("--suits is 1, 2 or 4");
+        var d = Defaults(suits);
+        var s = new GenSettings(
+            suits,
+            o.Int("count", 1000),
+            (ulong)o.Long("seed", suits),
+            o.Long("nodes", d.Nodes),
+            o.Int("colourings", d.Colourings),
+            o.Int("threads", Environment.ProcessorCount),
+            o.Int("easy", d.Easy));
+        if (s.Suits > 1 && s.Colourings < 10) throw new ArgumentException("two and four suits need at least 10 colourings");
+        string output = o.Str("out", Path.Combine("resources", "data", $"spider_{suits}.json"));
+        Console.WriteLine($"generating {output}: {s}");
+        var table = Generator.Generate(s, Console.Out, partial => WriteTable(output, partial));
+        WriteTable(output, table);
+        Console.WriteLine($"wrote {table.Count} entries to {output}");
+        return table.Count >= s.Count ? 0 : 1;
+    }
+
+    private static void WriteTable(string path, List<Entry> table)
+    {
+        string text = Generator.ToJson(table);
+        string tmp = path + ".tmp";
+        File.WriteAllText(tmp, text);
+        File.Move(tmp, path, overwrite: true);
+    }
+
     private static int Try(Options o)
     {
         int suits = o.Int("suits", 1), count = o.Int("count", 50);
         long nodes = o.Long("nodes", 2_000_000);
         ulong seed = (ulong)o.Long("seed", 1);
-        Solver.MaxDepth = o.Int("depth", Solver.MaxDepth);
         Solver.BreakToEmpty = o.Flag("bte");
         Solver.BreakToSame = o.Flag("bts");
         Solver.EmptyPenalty = o.Int("ep", Solver.EmptyPenalty);
         Solver.BreakPenalty = o.Int("bp", Solver.BreakPenalty);
         Solver.DealScore = o.Int("ds", Solver.DealScore);
         Solver.LateralScore = o.Int("lp", Solver.LateralScore);
-        var solver = new Solver();
+        var solver = new Solver { DepthLimit = o.Int("depth", 600) };
         var times = new List<double>();
         int won = 0, exhausted = 0, unproven = 0;
         for (int i = 0; i < count; i++)

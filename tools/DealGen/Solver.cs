@@ -45,7 +45,9 @@ public sealed record SolveResult(Outcome Outcome, IReadOnlyList<Move> Solution, 
 public sealed class Solver
 {
     private const int Stride = 128;
-    public static int MaxDepth = 600;
+    private const int MaxPath = 4000;
+    /// <summary>Longest line the search follows; shorter limits give shorter solutions and more failures.</summary>
+    public int DepthLimit { get; set; } = 600;
     public static bool BreakToEmpty = false, BreakToSame = false;
     public static int EmptyPenalty = 30, BreakPenalty = 120, LateralScore = 15;
     private const int MaxMovesPerNode = 1200;
@@ -65,7 +67,7 @@ public sealed class Solver
     private readonly int[] _moveTo = new int[MoveBuffer];
     private readonly int[] _moveCount = new int[MoveBuffer];
     private readonly int[] _moveScore = new int[MoveBuffer];
-    private readonly Move[] _path = new Move[MaxDepth + 1];
+    private readonly Move[] _path = new Move[MaxPath + 1];
 
     private ulong[] _table = [];
     private int _tableMask;
@@ -104,6 +106,7 @@ public sealed class Solver
     /// <summary>Solves one deal: values and suits (1..4) per card id.</summary>
     public SolveResult Solve(int[] values, int[] suits, long nodeLimit, TimeSpan? timeLimit = null)
     {
+        if (DepthLimit > MaxPath) throw new InvalidOperationException($"depth limit above {MaxPath}");
         var watch = Stopwatch.StartNew();
         Load(values, suits);
         PrepareTable(nodeLimit);
@@ -233,7 +236,7 @@ public sealed class Solver
     {
         if (_found == 8) { _solutionLength = depth; return true; }
         if (++_nodes > _nodeLimit) { _aborted = true; return false; }
-        if (depth >= MaxDepth || moveBase + MaxMovesPerNode + 1 > MoveBuffer) return false;
+        if (depth >= DepthLimit || moveBase + MaxMovesPerNode + 1 > MoveBuffer) return false;
         if ((_nodes & 1023) == 0 && Stopwatch.GetTimestamp() > _deadlineTicks) { _aborted = true; return false; }
 
         int count = Generate(moveBase);
