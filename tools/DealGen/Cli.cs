@@ -22,11 +22,11 @@ public static class Cli
     }
 
     /// <summary>Defaults per table: node limit, colourings, candidates of the easy scan.</summary>
-    private static (long Nodes, int Colourings, int Easy) Defaults(int suits) => suits switch
+    private static (long Nodes, int Colourings, int Easy, long DealBudget) Defaults(int suits) => suits switch
     {
-        1 => (300_000, 1, 300),
-        2 => (1_000_000, 10, 60),
-        _ => (1_000_000, 10, 40),
+        1 => (300_000, 1, 300, 0),
+        2 => (1_000_000, 10, 300, 0),
+        _ => (300_000, 10, 300, 5_000),
     };
 
     private static int Gen(Options o)
@@ -41,7 +41,8 @@ public static class Cli
             o.Long("nodes", d.Nodes),
             o.Int("colourings", d.Colourings),
             o.Int("threads", Environment.ProcessorCount),
-            o.Int("easy", d.Easy));
+            o.Int("easy", d.Easy),
+            o.Long("budget", d.DealBudget));
         if (s.Suits > 1 && s.Colourings < 10) throw new ArgumentException("two and four suits need at least 10 colourings");
         string output = o.Str("out", Path.Combine("resources", "data", $"spider_{suits}.json"));
         Console.WriteLine($"generating {output}: {s}");
@@ -64,13 +65,7 @@ public static class Cli
         int suits = o.Int("suits", 1), count = o.Int("count", 50);
         long nodes = o.Long("nodes", 2_000_000);
         ulong seed = (ulong)o.Long("seed", 1);
-        Solver.BreakToEmpty = o.Flag("bte");
-        Solver.BreakToSame = o.Flag("bts");
-        Solver.EmptyPenalty = o.Int("ep", Solver.EmptyPenalty);
-        Solver.BreakPenalty = o.Int("bp", Solver.BreakPenalty);
-        Solver.DealScore = o.Int("ds", Solver.DealScore);
-        Solver.LateralScore = o.Int("lp", Solver.LateralScore);
-        var solver = new Solver { DepthLimit = o.Int("depth", 600) };
+        var solver = new Solver { DepthLimit = o.Int("depth", 600), DealBudget = o.Long("db", 0), DealBudgetGrowth = o.Int("df", 4) };
         var times = new List<double>();
         int won = 0, exhausted = 0, unproven = 0;
         for (int i = 0; i < count; i++)

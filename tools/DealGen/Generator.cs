@@ -12,10 +12,14 @@ public sealed record GenSettings(
     int Colourings,
     int Threads,
     int EasyScan,
+    long DealBudget = 0,
     int DepthLimit = 600);
 
-/// <summary>One proven entry: its values, and for one suit the recorded winning line.</summary>
-public sealed record Entry(long Candidate, int[] Values, IReadOnlyList<Move>? Solution, int Moves, bool RunBeforeDeal);
+/// <summary>
+/// One proven entry: its values, for one suit the recorded winning line, the longest line found over its
+/// colourings, and in how many colourings that line collects a run before the first stock deal.
+/// </summary>
+public sealed record Entry(long Candidate, int[] Values, IReadOnlyList<Move>? Solution, int Moves, int EarlyRuns);
 
 /// <summary>
 /// Builds a deal table: shuffles candidate deals from the seed and keeps those the solver proves winnable
@@ -42,10 +46,10 @@ public static class Generator
             var r = solver.Solve(values, clubs, s.NodeLimit);
             if (r.Outcome != Outcome.Won) return null;
             if (!Replay.Wins(values, clubs, r.Solution)) throw new InvalidOperationException($"candidate {candidate}: the solver's line does not win");
-            return new Entry(candidate, values, r.Solution, r.Solution.Count, RunBeforeFirstDeal(values, clubs, r.Solution));
+            return new Entry(candidate, values, r.Solution, r.Solution.Count, RunBeforeFirstDeal(values, clubs, r.Solution) ? 1 : 0);
         }
         int worst = 0;
-        bool allEarly = true;
+        int early = 0;
         for (int k = 0; k < s.Colourings; k++)
         {
             var suits = ColouringOf(values, s.Suits, streamSeed, candidate, k);
@@ -53,9 +57,9 @@ public static class Generator
             if (r.Outcome != Outcome.Won) return null;
             if (!Replay.Wins(values, suits, r.Solution)) throw new InvalidOperationException($"candidate {candidate}: the solver's line does not win");
             worst = Math.Max(worst, r.Solution.Count);
-            allEarly &= RunBeforeFirstDeal(values, suits, r.Solution);
+            if (RunBeforeFirstDeal(values, suits, r.Solution)) early++;
         }
-        return new Entry(candidate, values, null, worst, allEarly);
+        return new Entry(candidate, values, null, worst, early);
     }
 
     /// <summary>True when the line collects a run before its first stock deal.</summary>
@@ -75,7 +79,7 @@ public static class Generator
     {
         var watch = Stopwatch.StartNew();
         var easy = PickEasy(s, progress);
-        progress.WriteLine($"[{watch.Elapsed:hh\\:mm\\:ss}] entry 0: candidate {easy.Candidate} of the easy scan, {easy.Moves} moves, run before the first deal: {easy.RunBeforeDeal}");
+        progress.WriteLine($"[{watch.Elapsed:hh\\:mm\\:ss}] entry 0: candidate {easy.Candidate} of the easy scan, {easy.Moves} moves, a run before the first deal in {easy.EarlyRuns} of {Math.Max(1, s.Suits == 1 ? 1 : s.Colourings)} colourings");
 
         var results = new Dictionary<long, Entry?>();
         var gate = new object();
@@ -91,7 +95,7 @@ public static class Generator
 
         void Worker()
         {
-            var solver = new Solver { DepthLimit = s.DepthLimit };
+            var solver = new Solver { DepthLimit = s.DepthLimit, DealBudget = s.DealBudget };
             while (true)
             {
                 long c;
@@ -133,29 +137,39 @@ public static class Generator
         return table;
     }
 
-    /// <summary>The easiest proven candidate of the easy scan: a run before the first deal first, then fewest moves.</summary>
+    /// <summary>The easiest proven candidate of the easy scan: most colourings with a run before the first deal, then fewest moves.</summary>
     private static Entry PickEasy(GenSettings s, TextWriter progress)
     {
-        var found = new Entry?[s.EasyScan];
+        var found = new System.Collections.Concurrent.ConcurrentDictionary<long, Entry>();
         long next = -1;
+        long scanEnd = s.EasyScan;
         void Worker()
         {
-            var solver = new Solver { DepthLimit = s.DepthLimit };
+            var solver = new Solver { DepthLimit = s.DepthLimit, DealBudget = s.DealBudget };
             var shortSolver = new Solver();
             while (true)
             {
                 long c = Interlocked.Increment(ref next);
-                if (c >= s.EasyScan) return;
+                if (c >= Interlocked.Read(ref scanEnd)) return;
                 var e = Prove(solver, s, s.Seed ^ EasyStream, c);
-                if (e is not null && s.Suits == 1) e = Shorten(shortSolver, e, s);
+                if (e is null) continue;
+                if (s.Suits == 1) e = Shorten(shortSolver, e, s);
                 found[c] = e;
             }
         }
-        var threads = Enumerable.Range(0, Math.Max(1, s.Threads)).Select(_ => new Thread(Worker, 64 << 20)).ToList();
-        foreach (var t in threads) t.Start();
-        foreach (var t in threads) t.Join();
-        var best = found.Where(e => e is not null).Select(e => e!)
-            .OrderByDescending(e => e.RunBeforeDeal).ThenBy(e => e.Moves).ThenBy(e => e.Candidate).FirstOrDefault();
+        // The scan is widened by its own length until it holds a proven candidate.
+        while (true)
+        {
+            var threads = Enumerable.Range(0, Math.Max(1, s.Threads)).Select(_ => new Thread(Worker, 64 << 20)).ToList();
+            foreach (var t in threads) t.Start();
+            foreach (var t in threads) t.Join();
+            if (!found.IsEmpty) break;
+            next = scanEnd - 1;
+            scanEnd += s.EasyScan;
+            progress.WriteLine($"easy scan: nothing proven yet, widening to {scanEnd} candidates");
+        }
+        var best = found.Values
+            .OrderByDescending(e => e.EarlyRuns).ThenBy(e => e.Moves).ThenBy(e => e.Candidate).FirstOrDefault();
         return best ?? throw new InvalidOperationException("no candidate of the easy scan was proven; scan more");
     }
 
@@ -172,7 +186,7 @@ public static class Generator
             bestLine = r.Solution;
         }
         if (!Replay.Wins(e.Values, clubs, bestLine)) throw new InvalidOperationException("shortened line does not win");
-        return e with { Solution = bestLine, Moves = bestLine.Count, RunBeforeDeal = RunBeforeFirstDeal(e.Values, clubs, bestLine) };
+        return e with { Solution = bestLine, Moves = bestLine.Count, EarlyRuns = RunBeforeFirstDeal(e.Values, clubs, bestLine) ? 1 : 0 };
     }
 
     /// <summary>The table's text: a JSON array, one entry per line. Refuses entries that break the format.</summary>

@@ -48,10 +48,13 @@ public sealed class Solver
     private const int MaxPath = 4000;
     /// <summary>Longest line the search follows; shorter limits give shorter solutions and more failures.</summary>
     public int DepthLimit { get; set; } = 600;
-    public static bool BreakToEmpty = false, BreakToSame = false;
-    public static int EmptyPenalty = 30, BreakPenalty = 120, LateralScore = 15;
-    private const int MaxMovesPerNode = 1200;
-    public static int DealScore = -1000;
+    // Move ordering: a same-suit join scores 100 on top of what the move does at its source (a reveal 90 and
+    // more when few face-down cards are left, an emptied column 70); a move onto a card of another suit scores
+    // 10 on top, or only LateralScore when it just exposes a face-up card; a move into an empty column costs
+    // EmptyPenalty. Moves that split a same-suit run are not tried.
+    private const int EmptyPenalty = 30, LateralScore = 15;
+    private const int MaxMovesPerNode = 100;
+    private const int DealScore = -1000;
 
     // Card code: (suit - 1) * 13 + (rank - 1).
     private readonly byte[] _cards = new byte[Deal.Columns * Stride];
@@ -72,6 +75,14 @@ public sealed class Solver
     private ulong[] _table = [];
     private int _tableMask;
     private int _tableUsed;
+
+    /// <summary>
+    /// Nodes the search may spend below the last stock deal before it goes back to try another position to
+    /// deal from; each earlier deal gets DealBudgetGrowth times as many. 0 means no budget.
+    /// </summary>
+    public long DealBudget { get; set; }
+    public int DealBudgetGrowth { get; set; } = 4;
+    private long _cutoff;
 
     private long _nodes;
     private long _nodeLimit;
@@ -113,6 +124,7 @@ public sealed class Solver
         _nodes = 0;
         _nodeLimit = nodeLimit;
         _aborted = false;
+        _cutoff = long.MaxValue;
         _deadlineTicks = timeLimit is { } t ? Stopwatch.GetTimestamp() + (long)(t.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
         Insert(PositionHash());
         bool won = Search(0, 0);
@@ -236,6 +248,7 @@ public sealed class Solver
     {
         if (_found == 8) { _solutionLength = depth; return true; }
         if (++_nodes > _nodeLimit) { _aborted = true; return false; }
+        if (_nodes > _cutoff) return false;
         if (depth >= DepthLimit || moveBase + MaxMovesPerNode + 1 > MoveBuffer) return false;
         if ((_nodes & 1023) == 0 && Stopwatch.GetTimestamp() > _deadlineTicks) { _aborted = true; return false; }
 
@@ -251,7 +264,16 @@ public sealed class Solver
                 if (Insert(PositionHash()))
                 {
                     _path[depth] = Move.DealStock;
-                    if (Search(depth + 1, moveBase + count)) return true;
+                    long saved = _cutoff;
+                    if (DealBudget > 0)
+                    {
+                        long budget = DealBudget;
+                        for (int d = _dealt; d < Deal.StockDeals; d++) budget *= DealBudgetGrowth;
+                        _cutoff = Math.Min(saved, _nodes + budget);
+                    }
+                    bool won = Search(depth + 1, moveBase + count);
+                    _cutoff = saved;
+                    if (won) return true;
                 }
                 UndoDeal(flags);
             }
@@ -280,46 +302,37 @@ public sealed class Solver
         {
             int ls = _len[s];
             if (ls == 0) continue;
-            int bs = s * Stride;
-            int runStart = ls - RunLength(s);
-            for (int i = runStart; i < ls; i++)
-            {
-                int x = _cards[bs + i];
-                int r = RankIndex(x);
-                bool breaksRun = i > runStart;
-                bool wholeColumn = i == 0;
-                bool reveals = i == runStart && i > 0 && i == _down[s];
-                int baseScore = 0;
-                if (reveals) baseScore += 90 + Math.Max(0, 10 - _down[s]);
-                else if (wholeColumn) baseScore += 70;
-                else if (breaksRun) baseScore -= BreakPenalty;
-                else baseScore += 5;
+            // Only the whole movable run is moved: splitting it would only put the same cards elsewhere.
+            int n = RunLength(s);
+            int i = ls - n;
+            int x = _cards[s * Stride + i];
+            int r = RankIndex(x);
+            bool wholeColumn = i == 0;
+            bool reveals = i > 0 && i == _down[s];
+            int baseScore = reveals ? 90 + Math.Max(0, 10 - _down[s]) : wholeColumn ? 70 : 5;
 
-                for (int t = 0; t < Deal.Columns; t++)
+            for (int t = 0; t < Deal.Columns; t++)
+            {
+                if (t == s) continue;
+                int lt = _len[t];
+                int score;
+                if (lt == 0)
                 {
-                    if (t == s) continue;
-                    int lt = _len[t];
-                    int score;
-                    if (lt == 0)
-                    {
-                        if (t != firstEmpty || wholeColumn || (breaksRun && !BreakToEmpty)) continue;
-                        score = baseScore - EmptyPenalty;
-                    }
-                    else
-                    {
-                        int y = _cards[t * Stride + lt - 1];
-                        if (RankIndex(y) != r + 1) continue;
-                        bool same = SuitIndex(y) == SuitIndex(x);
-                        if (breaksRun && !(same && BreakToSame)) continue;
-                        score = same ? baseScore + 100 : !reveals && !wholeColumn ? LateralScore : baseScore + 10;
-                    }
-                    if (count >= MaxMovesPerNode) break;
-                    Add(moveBase, ref count, s, t, ls - i, score);
+                    // One empty column stands for all of them; a whole column never moves into one.
+                    if (t != firstEmpty || wholeColumn) continue;
+                    score = baseScore - EmptyPenalty;
                 }
+                else
+                {
+                    int y = _cards[t * Stride + lt - 1];
+                    if (RankIndex(y) != r + 1) continue;
+                    bool same = SuitIndex(y) == SuitIndex(x);
+                    score = same ? baseScore + 100 : !reveals && !wholeColumn ? LateralScore : baseScore + 10;
+                }
+                Add(moveBase, ref count, s, t, n, score);
             }
         }
-        if (_dealt < Deal.StockDeals && count < MaxMovesPerNode)
-            Add(moveBase, ref count, -1, -1, 0, DealScore);
+        if (_dealt < Deal.StockDeals) Add(moveBase, ref count, -1, -1, 0, DealScore);
         return count;
     }
 
