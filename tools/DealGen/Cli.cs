@@ -12,13 +12,20 @@ public static class Cli
         {
             case "try": return Try(opts);
             case "gen": return Gen(opts);
+            case "bench": return RunBench(opts);
             default: Usage(); return 2;
         }
     }
 
     private static void Usage()
     {
-        Console.Error.WriteLine("usage: DealGen try|gen|bench [--suits N] [--count N] [--seed N] [--nodes N] ...");
+        Console.Error.WriteLine("""
+            usage:
+              DealGen gen --suits 1|2|4 [--count 1000] [--seed N] [--nodes N] [--colourings 10] [--threads N]
+                          [--easy N] [--budget N] [--out resources/data/spider_N.json]
+              DealGen bench [--one 200] [--four 50] [--seed 2020] [--one-limit 1] [--four-limit 10] [--nodes N]
+              DealGen try --suits N [--count N] [--nodes N] [--db N] [--v]
+            """);
     }
 
     /// <summary>Defaults per table: node limit, colourings, candidates of the easy scan.</summary>
@@ -58,6 +65,20 @@ public static class Cli
         string tmp = path + ".tmp";
         File.WriteAllText(tmp, text);
         File.Move(tmp, path, overwrite: true);
+    }
+
+    private static int RunBench(Options o)
+    {
+        ulong seed = (ulong)o.Long("seed", 2020);
+        var one = Defaults(1);
+        var four = Defaults(4);
+        var lines = new[]
+        {
+            Bench.Measure(1, o.Int("one", 200), seed, o.Long("nodes", 5_000_000), one.DealBudget, TimeSpan.FromSeconds(o.Int("one-limit", 1))),
+            Bench.Measure(4, o.Int("four", 50), seed, o.Long("nodes", 5_000_000), four.DealBudget, TimeSpan.FromSeconds(o.Int("four-limit", 10))),
+        };
+        foreach (var l in lines) Console.WriteLine(Bench.Format(l));
+        return 0;
     }
 
     private static int Try(Options o)

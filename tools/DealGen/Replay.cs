@@ -7,37 +7,24 @@ namespace Spider.DealGen;
 /// </summary>
 public sealed class Replay
 {
-    private readonly List<(int Rank, int Suit)>[] _columns = new List<(int, int)>[Deal.Columns];
-    private readonly int[] _faceDown = new int[Deal.Columns];
-    private readonly List<(int Rank, int Suit)[]> _stock = [];
+    private readonly List<Card>[] _columns;
+    private readonly int[] _faceDown;
+    private readonly List<Card[]> _stock;
 
     public int Collected { get; private set; }
     public int DealsLeft => _stock.Count;
-    public IReadOnlyList<(int Rank, int Suit)> Column(int c) => _columns[c];
+    public IReadOnlyList<Card> Column(int c) => _columns[c];
     public int FaceDown(int c) => _faceDown[c];
 
-    public Replay(int[] values, int[] suits)
+    public Replay(int[] values, int[] suits) : this(Layout.FromDeal(values, suits)) { }
+
+    /// <summary>Starts from a copy of the position.</summary>
+    public Replay(Layout layout)
     {
-        for (int c = 0; c < Deal.Columns; c++)
-        {
-            _columns[c] = [];
-            for (int r = 0; r < Deal.StartHeight(c); r++)
-            {
-                int id = Deal.TableauId(r, c);
-                _columns[c].Add((Deal.RankOf(values[id]), suits[id]));
-            }
-            _faceDown[c] = _columns[c].Count - 1;
-        }
-        for (int k = 0; k < Deal.StockDeals; k++)
-        {
-            var row = new (int, int)[Deal.Columns];
-            for (int c = 0; c < Deal.Columns; c++)
-            {
-                int id = Deal.StockId(k, c);
-                row[c] = (Deal.RankOf(values[id]), suits[id]);
-            }
-            _stock.Add(row);
-        }
+        _columns = layout.Columns.Select(c => new List<Card>(c)).ToArray();
+        _faceDown = (int[])layout.FaceDown.Clone();
+        _stock = [.. layout.Stock.Select(r => (Card[])r.Clone())];
+        Collected = layout.Collected;
     }
 
     /// <summary>Number of cards at the end of column c that may be moved together.</summary>
@@ -91,9 +78,11 @@ public sealed class Replay
     public bool Won => Collected == 8;
 
     /// <summary>Plays the whole line; true when it ends in a win.</summary>
-    public static bool Wins(int[] values, int[] suits, IEnumerable<Move> line)
+    public static bool Wins(int[] values, int[] suits, IEnumerable<Move> line) => Wins(Layout.FromDeal(values, suits), line);
+
+    public static bool Wins(Layout layout, IEnumerable<Move> line)
     {
-        var replay = new Replay(values, suits);
+        var replay = new Replay(layout);
         foreach (var move in line)
         {
             if (replay.Won || replay.Illegal(move) is not null) return false;

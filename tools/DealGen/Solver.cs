@@ -115,11 +115,15 @@ public sealed class Solver
     }
 
     /// <summary>Solves one deal: values and suits (1..4) per card id.</summary>
-    public SolveResult Solve(int[] values, int[] suits, long nodeLimit, TimeSpan? timeLimit = null)
+    public SolveResult Solve(int[] values, int[] suits, long nodeLimit, TimeSpan? timeLimit = null) =>
+        Solve(Layout.FromDeal(values, suits), nodeLimit, timeLimit);
+
+    /// <summary>Solves a position.</summary>
+    public SolveResult Solve(Layout layout, long nodeLimit, TimeSpan? timeLimit = null)
     {
         if (DepthLimit > MaxPath) throw new InvalidOperationException($"depth limit above {MaxPath}");
         var watch = Stopwatch.StartNew();
-        Load(values, suits);
+        Load(layout);
         PrepareTable(nodeLimit);
         _nodes = 0;
         _nodeLimit = nodeLimit;
@@ -140,38 +144,42 @@ public sealed class Solver
 
     private int _solutionLength;
 
-    private void Load(int[] values, int[] suits)
+    private void Load(Layout layout)
     {
-        if (values.Length != Deal.CardCount || suits.Length != Deal.CardCount)
-            throw new ArgumentException("a deal has 104 cards");
-        Array.Clear(_len);
+        if (layout.Stock.Count > Deal.StockDeals) throw new ArgumentException("more than five stock deals");
         for (int c = 0; c < Deal.Columns; c++)
         {
-            int h = Deal.StartHeight(c);
-            for (int r = 0; r < h; r++)
-            {
-                int id = Deal.TableauId(r, c);
-                _cards[c * Stride + r] = Code(values[id], suits[id]);
-            }
-            _len[c] = h;
-            _down[c] = h - 1;
+            var col = layout.Columns[c];
+            if (col.Count > Deal.CardCount) throw new ArgumentException("column too long");
+            for (int i = 0; i < col.Count; i++) _cards[c * Stride + i] = Code(col[i]);
+            _len[c] = col.Count;
+            _down[c] = Math.Min(layout.FaceDown[c], Math.Max(0, col.Count - 1));
         }
-        for (int k = 0; k < Deal.StockDeals; k++)
+        // The solver counts deals done; a position with fewer deals left starts part way.
+        _dealt = Deal.StockDeals - layout.Stock.Count;
+        for (int k = 0; k < layout.Stock.Count; k++)
             for (int c = 0; c < Deal.Columns; c++)
-            {
-                int id = Deal.StockId(k, c);
-                _stock[k * Deal.Columns + c] = Code(values[id], suits[id]);
-            }
-        _dealt = 0;
-        _found = 0;
+                _stock[(_dealt + k) * Deal.Columns + c] = Code(layout.Stock[k][c]);
+        _found = layout.Collected;
         for (int c = 0; c < Deal.Columns; c++) RehashColumn(c);
         _solutionLength = 0;
     }
 
-    private static byte Code(int value, int suit)
+    /// <summary>The moves the search would try first in this position, best first (for inspection).</summary>
+    public IReadOnlyList<Move> Moves(Layout layout)
     {
-        if (suit < 1 || suit > 4) throw new ArgumentException($"suit {suit}");
-        return (byte)((suit - 1) * 13 + Deal.RankOf(value) - 1);
+        Load(layout);
+        int count = Generate(0);
+        var moves = new List<Move>(count);
+        for (int k = 0; k < count; k++)
+            moves.Add(_moveFrom[k] < 0 ? Move.DealStock : new Move(_moveFrom[k], _moveTo[k], _moveCount[k]));
+        return moves;
+    }
+
+    private static byte Code(Card card)
+    {
+        if (card.Suit is < 1 or > 4 || card.Rank is < 1 or > 13) throw new ArgumentException($"card {card.Rank}/{card.Suit}");
+        return (byte)((card.Suit - 1) * 13 + card.Rank - 1);
     }
 
     private void RehashColumn(int c)
