@@ -37,7 +37,9 @@ public static class Generator
         Deal.Colour(values, suits, new Rng(Rng.Mix(DealSeed(seed, candidate) ^ 0xC010, (ulong)colouring)));
 
     /// <summary>Solves one candidate as the table needs it; null when it is not proven.</summary>
-    public static Entry? Prove(Solver solver, GenSettings s, ulong streamSeed, long candidate)
+    /// <param name="judgeEase">also count, per colouring, whether a run can be collected before any deal
+    /// even where the line found does not do so (used for the first entry)</param>
+    public static Entry? Prove(Solver solver, GenSettings s, ulong streamSeed, long candidate, bool judgeEase = false)
     {
         var values = Deal.Shuffle(DealSeed(streamSeed, candidate));
         if (s.Suits == 1)
@@ -57,9 +59,18 @@ public static class Generator
             if (r.Outcome != Outcome.Won) return null;
             if (!Replay.Wins(values, suits, r.Solution)) throw new InvalidOperationException($"candidate {candidate}: the solver's line does not win");
             worst = Math.Max(worst, r.Solution.Count);
-            if (RunBeforeFirstDeal(values, suits, r.Solution)) early++;
+            if (RunBeforeFirstDeal(values, suits, r.Solution) || (judgeEase && RunWithoutDeal(solver, values, suits, s.NodeLimit))) early++;
         }
         return new Entry(candidate, values, null, worst, early);
+    }
+
+    /// <summary>True when the solver finds a way to collect one run from the opening position without any deal.</summary>
+    public static bool RunWithoutDeal(Solver solver, int[] values, int[] suits, long nodeLimit)
+    {
+        var layout = Layout.FromDeal(values, suits);
+        layout.Stock.Clear();
+        layout.Collected = 7;
+        return solver.Solve(layout, nodeLimit).Outcome == Outcome.Won;
     }
 
     /// <summary>True when the line collects a run before its first stock deal.</summary>
@@ -151,7 +162,7 @@ public static class Generator
             {
                 long c = Interlocked.Increment(ref next);
                 if (c >= Interlocked.Read(ref scanEnd)) return;
-                var e = Prove(solver, s, s.Seed ^ EasyStream, c);
+                var e = Prove(solver, s, s.Seed ^ EasyStream, c, judgeEase: true);
                 if (e is null) continue;
                 if (s.Suits == 1) e = Shorten(shortSolver, e, s);
                 found[c] = e;
