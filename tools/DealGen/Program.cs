@@ -1,0 +1,4 @@
+using System.Diagnostics;
+using Spider.DealGen;
+
+return Cli.Run(args);
