@@ -12,6 +12,17 @@ public interface IAnalyticsClient
 
     /// <summary>Checks the client's dependencies; the continuation gets the status (0 = available) on the main thread.</summary>
     void CheckAndFixDependencies(Action<int> onMainThread);
+
+    /// <summary>The player's consent per kind of data use.</summary>
+    void SetConsent(IReadOnlyDictionary<AnalyticsConsentType, bool> consent);
+}
+
+public enum AnalyticsConsentType
+{
+    AnalyticsStorage,
+    AdStorage,
+    AdUserData,
+    AdPersonalization,
 }
 
 /// <summary>Analytics stand-in: events go to the service event log under the service "analytics".</summary>
@@ -41,6 +52,10 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
             dict[key] = value;
         log.Append(new ServiceEvent(ServiceName, name, dict));
     }
+
+    public IReadOnlyDictionary<AnalyticsConsentType, bool>? Consent { get; private set; }
+
+    public void SetConsent(IReadOnlyDictionary<AnalyticsConsentType, bool> consent) => Consent = consent;
 
     /// <summary>Answers on a worker thread no earlier than the next frame, then through the main thread.</summary>
     public void CheckAndFixDependencies(Action<int> onMainThread)

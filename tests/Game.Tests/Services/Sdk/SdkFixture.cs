@@ -23,6 +23,10 @@ public sealed class RecordingAnalyticsClient : IAnalyticsClient
 
     public void CheckAndFixDependencies(Action<int> onMainThread) => PendingCheck = onMainThread;
 
+    public IReadOnlyDictionary<AnalyticsConsentType, bool>? Consent;
+
+    public void SetConsent(IReadOnlyDictionary<AnalyticsConsentType, bool> consent) => Consent = consent;
+
     public IEnumerable<string> Names => Events.Select(e => e.name);
 }
 

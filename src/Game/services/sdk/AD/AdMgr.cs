@@ -45,7 +45,8 @@ public partial class AdMgr : MonoSingleton<AdMgr>, ISdkModuleBase
     public static event Action<AdConfig, AdType, int>? OnEarnedRewardEx;
     public static event Action<AdPlatformType, AdConfig, AdType, AdPaidInfo>? OnPaidAd;
 
-    public string Name => "AD";
+    /// <summary>The module name the services layer logs under (the object's own name stays "AdMgr").</summary>
+    public new string Name => "AD";
 
     public void Log(object? msg) => ISdkModule.Log(msg, Name);
 

@@ -16,7 +16,8 @@ public class AnalyticsMgr : MonoSingleton<AnalyticsMgr>, ISdkModuleBase
 
     public bool isInit;
 
-    public string Name => "Analytics";
+    /// <summary>The module name the services layer logs under.</summary>
+    public new string Name => "Analytics";
 
     public void Log(object? msg) => ISdkModule.Log(msg, Name);
 
