@@ -47,11 +47,3 @@ public static class InstallId
         }
     }
 }
-
-/// <summary>Device facts the services read; the host fills them from the window and the machine.</summary>
-public static class DeviceInfo
-{
-    public static string Model { get; set; } = "Desktop";
-
-    public static (int width, int height) ScreenSize { get; set; } = (1080, 1920);
-}

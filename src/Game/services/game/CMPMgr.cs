@@ -90,7 +90,7 @@ public class CMPMgr : MonoSingleton<CMPMgr>, ISdkModuleBase
 
     private static bool CanRequestAds => ConsentInformation.CanRequestAds;
 
-    public void Init()
+    public new void Init()
     {
         isInit = true;
         ResetRemoteConfig();
@@ -442,7 +442,7 @@ public class CMPMgr : MonoSingleton<CMPMgr>, ISdkModuleBase
         }
     }
 
-    internal static void ResetForTests()
+    internal static new void ResetForTests()
     {
         _inst = null;
         OnCheckComplected = null;

@@ -1,5 +1,5 @@
 using Spider.Platform.Ads;
-using Spider.Platform.Services;
+using Spider.Platform;
 using VumoSdk.AD;
 using VumoSdk.AD.Agent;
 
@@ -83,8 +83,8 @@ public sealed class MaxFixture : IDisposable
     {
         AdClients.Mediation = new LocalAdNetwork(AdSimulation.Default);
         AdClients.Companion = (LocalAdNetwork)AdClients.Mediation;
-        DeviceInfo.Model = "Desktop";
-        DeviceInfo.ScreenSize = (1080, 1920);
+        DeviceFacts.Model = "desktop";
+        DeviceFacts.ScreenSizeProvider = null;
         Sdk.Dispose();
     }
 }
@@ -98,16 +98,16 @@ public class MediationAgentTests
     [InlineData("Galaxy Tablet", 1080, 1920, true)]
     public void TheBannerTabletTest(string model, int w, int h, bool pad)
     {
-        DeviceInfo.Model = model;
-        DeviceInfo.ScreenSize = (w, h);
+        DeviceFacts.Model = model;
+        DeviceFacts.ScreenSizeProvider = () => (w, h);
         try
         {
             Assert.Equal(pad, AdmaxAgent.isPad());
         }
         finally
         {
-            DeviceInfo.Model = "Desktop";
-            DeviceInfo.ScreenSize = (1080, 1920);
+            DeviceFacts.Model = "desktop";
+            DeviceFacts.ScreenSizeProvider = null;
         }
     }
 

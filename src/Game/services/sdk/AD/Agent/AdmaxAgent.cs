@@ -1,6 +1,6 @@
 using Spider.Engine;
 using Spider.Platform.Ads;
-using Spider.Platform.Services;
+using Spider.Platform;
 
 namespace VumoSdk.AD.Agent;
 
@@ -166,10 +166,10 @@ public class AdmaxAgent : AdAgent, IMediationListener
     /// <summary>The agent's own tablet test: the model's name, else a screen wider than 40:71.</summary>
     public static bool isPad()
     {
-        var model = DeviceInfo.Model.ToLowerInvariant();
+        var model = DeviceFacts.Model.ToLowerInvariant();
         if (model.Contains("ipad") || model.Contains("tablet"))
             return true;
-        var (w, h) = DeviceInfo.ScreenSize;
+        var (w, h) = DeviceFacts.ScreenSizeProvider?.Invoke() ?? (0, 0);
         return h > 0 && (double)w / h > 0.5633803;
     }
 
