@@ -39,7 +39,11 @@ public sealed class EngineContext : IDisposable
     private bool _deadComponents;
     private Vector2 _screenSize;
 
-    public EngineContext(EngineOptions? options = null)
+    public EngineContext(EngineOptions? options = null) : this(options, makeCurrent: true)
+    {
+    }
+
+    internal EngineContext(EngineOptions? options, bool makeCurrent)
     {
         options ??= new EngineOptions();
         Options = options;
@@ -51,7 +55,7 @@ public sealed class EngineContext : IDisposable
         Settings = new StoredSettings(options.DataDir == null ? null : Path.Combine(options.DataDir, StoredSettings.FileName), Log);
         Resources = new ResourceStore(options.ResourcesRoot ?? ResourceStore.FindRoot(), Log);
         Scenes = new SceneManager(this);
-        MakeCurrent();
+        if (makeCurrent) MakeCurrent();
     }
 
     /// <summary>The engine the calling code runs in: the one last made current on this thread, else the latest made current.</summary>

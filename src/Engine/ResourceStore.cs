@@ -1,14 +1,39 @@
+using System.Numerics;
+using System.Text.Json;
+using StbImageSharp;
+
 namespace Spider.Engine;
 
-/// <summary>Loads resources by path without extension from the resources/ folder.</summary>
-public sealed partial class ResourceStore
+/// <summary>What a resource file holds.</summary>
+public enum ResourceKind { Text, Template, Texture, Sprite, Audio, Material }
+
+/// <summary>One object of a folder listing.</summary>
+public sealed record ResourceEntry(string Name, ResourceKind Kind, object Asset);
+
+/// <summary>
+/// Loads resources from the resources/ folder by path without extension ("Prefabs/NoticePanel",
+/// "imgs/big/card_back", "sound/click", "data/lang_en"). The file's kind comes from its ending:
+/// ".template.json" template, ".material.json" material, ".json"/".txt" text, ".png" texture and sprite
+/// (with an optional ".sprite.json" beside it), ".wav" sound. Loaded objects are kept and handed out again;
+/// a missing resource answers null and is logged once.
+/// </summary>
+public sealed class ResourceStore
 {
     public const string RootEnvironmentVariable = "SPIDER_RESOURCES";
+
+    public const string TemplateExtension = ".template.json";
+    public const string MaterialExtension = ".material.json";
+    public const string SpriteInfoExtension = ".sprite.json";
+
+    private static readonly string[] TextExtensions = { ".json", ".txt" };
+    private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
+
     private readonly EngineLog _log;
+    private readonly Dictionary<(ResourceKind, string), object?> _cache = new();
 
     public ResourceStore(string? root, EngineLog log)
     {
-        Root = root;
+        Root = root == null ? null : Path.GetFullPath(root);
         _log = log;
     }
 
@@ -29,5 +54,194 @@ public sealed partial class ResourceStore
             if (File.Exists(Path.Combine(candidate, "README.md"))) return candidate;
         }
         return null;
+    }
+
+    public TextAsset? LoadText(string path) =>
+        Load(ResourceKind.Text, path, p => Find(p, TextExtensions), (file, name) => new TextAsset(name, File.ReadAllText(file)));
+
+    public Template? LoadTemplate(string path) =>
+        Load(ResourceKind.Template, path, p => Find(p, TemplateExtension), (file, _) => Template.Parse(File.ReadAllText(file), path, this));
+
+    public Texture2D? LoadTexture(string path) =>
+        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) => DecodePng(File.ReadAllBytes(file), name));
+
+    public Sprite? LoadSprite(string path) =>
+        Load(ResourceKind.Sprite, path, p => Find(p, ".png"), (file, name) => MakeSprite(LoadTexture(path) ?? throw new FormatException("its image cannot be read"), file, name));
+
+    public AudioClip? LoadAudio(string path) =>
+        Load(ResourceKind.Audio, path, p => Find(p, AudioExtensions), (file, name) => file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)
+            ? WavDecoder.Decode(File.ReadAllBytes(file), name)
+            : throw new FormatException("only WAV sound files are read"));
+
+    public Material? LoadMaterial(string path) =>
+        Load(ResourceKind.Material, path, p => Find(p, MaterialExtension), (file, name) => ParseMaterial(File.ReadAllText(file), name));
+
+    /// <summary>
+    /// Every resource under a folder and its subfolders, ordered by path; each object with its file name
+    /// (no folder, no extension) and kind. An image gives two entries: its texture, then its sprite.
+    /// </summary>
+    public IReadOnlyList<ResourceEntry> LoadFolder(string folder)
+    {
+        var result = new List<ResourceEntry>();
+        var dir = Root == null || !IsSafe(folder) ? null : Path.Combine(Root, folder);
+        if (dir == null || !Directory.Exists(dir))
+        {
+            _log.WarnOnce($"folder:{folder}", $"Resources: folder \"{folder}\" not found");
+            return result;
+        }
+        var files = Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root!, f).Replace('\\', '/'))
+            .OrderBy(f => f, StringComparer.Ordinal);
+        foreach (var rel in files)
+        {
+            var (stem, kind) = Classify(rel);
+            if (kind == null) continue;
+            var name = stem[(stem.LastIndexOf('/') + 1)..];
+            switch (kind)
+            {
+                case ResourceKind.Text: Add(LoadText(stem)); break;
+                case ResourceKind.Template: Add(LoadTemplate(stem)); break;
+                case ResourceKind.Material: Add(LoadMaterial(stem)); break;
+                case ResourceKind.Audio: Add(LoadAudio(stem)); break;
+                case ResourceKind.Texture:
+                    Add(LoadTexture(stem));
+                    var sprite = LoadSprite(stem);
+                    if (sprite != null) result.Add(new ResourceEntry(name, ResourceKind.Sprite, sprite));
+                    break;
+            }
+
+            void Add(object? asset)
+            {
+                if (asset != null) result.Add(new ResourceEntry(name, kind.Value, asset));
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Every template path under the root ("Prefabs/NoticePanel", "Scenes/LogoScene", ...), ordered.</summary>
+    public IReadOnlyList<string> TemplatePaths()
+    {
+        if (Root == null || !Directory.Exists(Root)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(Root, "*" + TemplateExtension, SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Select(f => f[..^TemplateExtension.Length])
+            .OrderBy(f => f, StringComparer.Ordinal)
+            .ToArray();
+    }
+
+    /// <summary>The path without extension and the kind of a file, or no kind for files that are not resources.</summary>
+    private static (string stem, ResourceKind? kind) Classify(string rel)
+    {
+        if (rel.EndsWith(TemplateExtension, StringComparison.Ordinal)) return (rel[..^TemplateExtension.Length], ResourceKind.Template);
+        if (rel.EndsWith(MaterialExtension, StringComparison.Ordinal)) return (rel[..^MaterialExtension.Length], ResourceKind.Material);
+        if (rel.EndsWith(SpriteInfoExtension, StringComparison.Ordinal)) return (rel, null);
+        var ext = Path.GetExtension(rel).ToLowerInvariant();
+        var stem = rel[..^ext.Length];
+        return ext switch
+        {
+            ".json" or ".txt" => (stem, ResourceKind.Text),
+            ".png" => (stem, ResourceKind.Texture),
+            ".wav" => (stem, ResourceKind.Audio),
+            _ => (rel, null),
+        };
+    }
+
+    private T? Load<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read) where T : class
+    {
+        var key = (kind, path);
+        if (_cache.TryGetValue(key, out var cached)) return cached as T;
+        T? result = null;
+        var file = Root != null && IsSafe(path) ? find(path) : null;
+        if (file == null)
+            _log.WarnOnce($"missing:{kind}:{path}", $"Resources: {kind.ToString().ToLowerInvariant()} \"{path}\" not found");
+        else
+        {
+            try
+            {
+                result = read(file, Path.GetFileName(path));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or JsonException or InvalidOperationException or ArgumentException)
+            {
+                _log.Error($"Resources: {kind.ToString().ToLowerInvariant()} \"{path}\" cannot be read ({Path.GetFileName(file)}): {ex.Message}");
+            }
+        }
+        _cache[key] = result;
+        return result;
+    }
+
+    /// <summary>Resource paths are relative, with forward slashes, and never leave the root.</summary>
+    private static bool IsSafe(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Contains('\\') && !path.Split('/').Any(p => p is ".." or "." or "");
+
+    private string? Find(string path, params string[] extensions)
+    {
+        foreach (var ext in extensions)
+        {
+            var file = Path.Combine(Root!, path + ext);
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    /// <summary>Decodes a PNG into a texture with rows from the bottom.</summary>
+    public static Texture2D DecodePng(byte[] png, string name)
+    {
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            throw new FormatException($"not a readable PNG: {ex.Message}", ex);
+        }
+        int w = image.Width, h = image.Height, stride = w * 4;
+        var flipped = new byte[image.Data.Length];
+        for (int y = 0; y < h; y++) Buffer.BlockCopy(image.Data, y * stride, flipped, (h - 1 - y) * stride, stride);
+        return new Texture2D(w, h, flipped, name);
+    }
+
+    private static Sprite MakeSprite(Texture2D texture, string pngFile, string name)
+    {
+        var info = pngFile[..^".png".Length] + SpriteInfoExtension;
+        if (!File.Exists(info)) return Sprite.FromTexture(texture, name);
+        using var doc = JsonDocument.Parse(File.ReadAllText(info));
+        var root = doc.RootElement;
+        var rect = new Rect(0, 0, texture.Width, texture.Height);
+        var pivot = new Vector2(0.5f, 0.5f);
+        var border = Vector4.Zero;
+        float ppu = 100f;
+        foreach (var p in root.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "rect": var r = Floats(p.Value, 4, info); rect = new Rect(r[0], r[1], r[2], r[3]); break;
+                case "pivot": var v = Floats(p.Value, 2, info); pivot = new Vector2(v[0], v[1]); break;
+                case "border": var b = Floats(p.Value, 4, info); border = new Vector4(b[0], b[1], b[2], b[3]); break;
+                case "pixelsPerUnit": ppu = p.Value.GetSingle(); break;
+                default: throw new FormatException($"{Path.GetFileName(info)}: unknown key \"{p.Name}\"");
+            }
+        }
+        return new Sprite(texture, rect, pivot, name, border, ppu);
+    }
+
+    private static float[] Floats(JsonElement e, int count, string file)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
+            throw new FormatException($"{Path.GetFileName(file)}: expected {count} numbers");
+        return e.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+    }
+
+    private static Material ParseMaterial(string json, string name)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var blend = BlendMode.Normal;
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            if (p.Name != "blend") throw new FormatException($"unknown key \"{p.Name}\"");
+            if (!Enum.TryParse(p.Value.GetString(), ignoreCase: false, out blend) || !Enum.IsDefined(blend))
+                throw new FormatException($"unknown blend mode \"{p.Value}\"");
+        }
+        return new Material(name, blend);
     }
 }

@@ -1,8 +1,14 @@
 namespace Spider.Engine;
 
-/// <summary>Loads scenes by name; a scene is the template "Scenes/" + name.</summary>
+/// <summary>
+/// Loads scenes by name. A scene is the template "Scenes/" + name; its top node only groups the scene's
+/// top-level objects. Loading destroys every top-level object not marked persistent, then instantiates the
+/// new scene's objects (activating them) and raises <see cref="SceneActivated"/>.
+/// </summary>
 public sealed class SceneManager
 {
+    public const string Folder = "Scenes/";
+
     private readonly EngineContext _ctx;
     private string? _pending;
 
@@ -11,16 +17,16 @@ public sealed class SceneManager
     /// <summary>The name of the scene loaded last ("" before any), without the "Scenes/" folder.</summary>
     public string ActiveSceneName { get; private set; } = "";
 
-    /// <summary>Raised with the scene's name once its objects exist and were activated.</summary>
+    /// <summary>Raised with the scene's name once its objects exist and were activated, before their first frame.</summary>
     public event Action<string>? SceneActivated;
 
     /// <summary>
     /// Loads a scene ("LogoScene" or "Scenes/LogoScene"). Inside a frame the switch happens at the frame's end,
-    /// after the deferred destroys; outside a frame at once. Every top-level object not marked persistent is destroyed.
+    /// after the deferred destroys; outside a frame at once. A scene that does not exist is logged and nothing changes.
     /// </summary>
     public void Load(string name)
     {
-        _pending = name.StartsWith("Scenes/", StringComparison.Ordinal) ? name["Scenes/".Length..] : name;
+        _pending = name.StartsWith(Folder, StringComparison.Ordinal) ? name[Folder.Length..] : name;
         if (!_ctx.InFrame) CommitPending();
     }
 
@@ -29,9 +35,17 @@ public sealed class SceneManager
         if (_pending == null) return;
         var name = _pending;
         _pending = null;
+        var template = _ctx.Resources.LoadTemplate(Folder + name);
+        if (template == null)
+        {
+            _ctx.Log.Error($"Scene \"{name}\" cannot be loaded: no template \"{Folder}{name}\"");
+            return;
+        }
+        _ctx.FlushDestroysOutsideFrame();
         foreach (var root in _ctx.RootTransforms.ToArray())
             if (!root.GameObject.IsPersistent) root.GameObject.DestroyNow(detach: true);
         ActiveSceneName = name;
+        template.InstantiateScene(_ctx);
         SceneActivated?.Invoke(name);
     }
 }

@@ -1,0 +1,9 @@
+namespace Spider.Engine;
+
+/// <summary>A text resource (.json or .txt).</summary>
+public sealed class TextAsset(string name, string text)
+{
+    public string Name { get; } = name;
+    public string Text { get; } = text;
+    public override string ToString() => Name;
+}

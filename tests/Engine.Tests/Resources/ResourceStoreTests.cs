@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Spider.Engine.Tests.Resources;
+
+public class ResourceStoreTests
+{
+    [Fact]
+    public void EachKind_LoadsByPathWithoutExtension()
+    {
+        using var r = new TempResources()
+            .Text("data/lang_en.json", "{\"1\":\"Hello\"}")
+            .Text("data/notes.txt", "plain")
+            .Text("mateials/Addm.material.json", "{\"blend\":\"Additive\"}")
+            .Text("Prefabs/Box.template.json", "{\"children\":[{\"name\":\"inner\"}]}")
+            .Bytes("imgs/big/dot.png", TempResources.Png(new[] { new[] { 0xFF0000FFu } }))
+            .Bytes("sound/click.wav", TempResources.Wav(1, 16, 1, 22050, new byte[] { 0, 0x40, 0, 0xC0 }));
+        using var e = r.Engine();
+        var res = e.Context.Resources;
+        Assert.Equal("{\"1\":\"Hello\"}", res.LoadText("data/lang_en")!.Text);
+        Assert.Equal("plain", res.LoadText("data/notes")!.Text);
+        Assert.Equal(BlendMode.Additive, res.LoadMaterial("mateials/Addm")!.BlendMode);
+        Assert.Equal("Box", res.LoadTemplate("Prefabs/Box")!.Name);
+        Assert.Equal(1, res.LoadTexture("imgs/big/dot")!.Width);
+        Assert.Equal("dot", res.LoadSprite("imgs/big/dot")!.Name);
+        Assert.Same(res.LoadTexture("imgs/big/dot"), res.LoadSprite("imgs/big/dot")!.Texture);
+        var clip = res.LoadAudio("sound/click")!;
+        Assert.Equal(new[] { 0.5f, -0.5f }, clip.Samples);
+        Assert.Same(res.LoadText("data/notes"), res.LoadText("data/notes"));
+        Assert.Empty(e.Lines);
+    }
+
+    [Theory]
+    [InlineData("data/none")]
+    [InlineData("../outside")]
+    [InlineData("/etc/passwd")]
+    [InlineData("data/../data/lang_en")]
+    [InlineData("")]
+    public void MissingOrUnsafePath_AnswersNoneAndLogsOnce(string path)
+    {
+        using var r = new TempResources().Text("data/lang_en.json", "{}").Text("../outside.json", "{}");
+        using var e = r.Engine();
+        Assert.Null(e.Context.Resources.LoadText(path));
+        Assert.Null(e.Context.Resources.LoadText(path));
+        Assert.Single(e.Lines);
+        Assert.Equal(LogLevel.Warning, e.Lines[0].Level);
+    }
+
+    [Fact]
+    public void Png_RowsFromTheBottom_AndSpriteInfo()
+    {
+        using var r = new TempResources()
+            .Bytes("imgs/panel.png", TempResources.Png(new[]
+            {
+                new[] { 0xFF0000FFu, 0x00FF00FFu },   // top row: red, green
+                new[] { 0x0000FFFFu, 0xFFFFFF80u },   // bottom row: blue, half-transparent white
+            }))
+            .Text("imgs/panel.sprite.json", "{\"border\":[1,0,1,0],\"pivot\":[0,1]}");
+        using var e = r.Engine();
+        var tex = e.Context.Resources.LoadTexture("imgs/panel")!;
+        Assert.Equal(Color.FromBytes(0, 0, 255), tex.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(255, 255, 255, 0x80), tex.GetPixel(1, 0));
+        Assert.Equal(Color.FromBytes(255, 0, 0), tex.GetPixel(0, 1));
+        var sprite = e.Context.Resources.LoadSprite("imgs/panel")!;
+        Assert.Equal(new Vector4(1, 0, 1, 0), sprite.Border);
+        Assert.Equal(new Vector2(0, 1), sprite.Pivot);
+        Assert.Equal(new Vector2(2, 2), sprite.Size);
+        long v = tex.Version;
+        tex.SetPixel(0, 0, Color.White);
+        Assert.Equal(Color.White, tex.GetPixel(0, 0));
+        Assert.True(tex.Version > v);
+    }
+
+    [Fact]
+    public void DamagedFiles_AreLoggedAsErrorsAndAnswerNone()
+    {
+        using var r = new TempResources()
+            .Bytes("imgs/bad.png", new byte[] { 1, 2, 3 })
+            .Text("mateials/odd.material.json", "{\"blend\":\"Glow\"}")
+            .Bytes("sound/short.wav", new byte[] { (byte)'R', (byte)'I' });
+        using var e = r.Engine();
+        Assert.Null(e.Context.Resources.LoadTexture("imgs/bad"));
+        Assert.Null(e.Context.Resources.LoadSprite("imgs/bad"));
+        Assert.Null(e.Context.Resources.LoadMaterial("mateials/odd"));
+        Assert.Null(e.Context.Resources.LoadAudio("sound/short"));
+        Assert.Equal(4, e.Errors.Count());
+        Assert.All(e.Errors, m => Assert.Matches("imgs/bad|mateials/odd|sound/short", m));
+    }
+
+    public static TheoryData<int, int, int, byte[], float[]> WavCases => new()
+    {
+        { 1, 8, 1, new byte[] { 128, 0, 255 }, new[] { 0f, -1f, 127 / 128f } },
+        { 1, 16, 2, new byte[] { 0, 0x80, 0xFF, 0x7F }, new[] { -1f, 32767 / 32768f } },
+        { 1, 24, 1, new byte[] { 0, 0, 0x40, 0, 0, 0xC0 }, new[] { 0.5f, -0.5f } },
+        { 3, 32, 1, BitConverter.GetBytes(0.25f), new[] { 0.25f } },
+    };
+
+    [Theory, MemberData(nameof(WavCases))]
+    public void Wav_DecodesEncodings(int format, int bits, int channels, byte[] data, float[] expected)
+    {
+        var clip = WavDecoder.Decode(TempResources.Wav(format, bits, channels, 44100, data), "x");
+        Assert.Equal(expected, clip.Samples);
+        Assert.Equal(channels, clip.Channels);
+        Assert.Equal(44100, clip.SampleRate);
+    }
+
+    [Fact]
+    public void Folder_ListsEveryObjectWithNameAndKind()
+    {
+        using var r = new TempResources()
+            .Text("data/a.json", "{}")
+            .Text("data/sub/b.txt", "b")
+            .Text("data/README.md", "not a resource")
+            .Text("data/c.template.json", "{}")
+            .Bytes("data/d.png", TempResources.Png(new[] { new[] { 0u } }))
+            .Text("data/d.sprite.json", "{}")
+            .Text("data/e.material.json", "{}");
+        using var e = r.Engine();
+        var listed = e.Context.Resources.LoadFolder("data").Select(x => $"{x.Name}:{x.Kind}");
+        Assert.Equal(new[] { "a:Text", "c:Template", "d:Texture", "d:Sprite", "e:Material", "b:Text" }, listed);
+        Assert.Empty(e.Context.Resources.LoadFolder("nothing"));
+    }
+
+    [Fact]
+    public void FindRoot_WalksUpToTheRepositoryResources()
+    {
+        if (Environment.GetEnvironmentVariable(ResourceStore.RootEnvironmentVariable) != null) return;
+        var root = ResourceStore.FindRoot();
+        Assert.NotNull(root);
+        Assert.True(File.Exists(Path.Combine(root!, "README.md")));
+    }
+}
