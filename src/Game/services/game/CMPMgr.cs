@@ -144,7 +144,7 @@ public class CMPMgr : MonoSingleton<CMPMgr>, ISdkModuleBase
         var fileText = PlainFiles.ReadText(TestDevicesFile);
         if (!string.IsNullOrEmpty(fileText) && TryMap(fileText, out var fromFile))
             return fromFile;
-        var resource = EngineContext.Current.Resources.LoadText("Data/test_devices_cmp");
+        var resource = EngineContext.Current.Resources.LoadText("Data/test_devices_cmp")?.Text;
         if (resource != null && TryMap(resource, out var fromResource))
             return fromResource;
         return null;
@@ -172,7 +172,7 @@ public class CMPMgr : MonoSingleton<CMPMgr>, ISdkModuleBase
         if (string.IsNullOrEmpty(text))
         {
             SendStatistics("Firebase_Get_RemoteConfig_Fail");
-            text = EngineContext.Current.Resources.LoadText("Data/cmp_rule_local");
+            text = EngineContext.Current.Resources.LoadText("Data/cmp_rule_local")?.Text;
         }
         if (!string.IsNullOrEmpty(text))
         {

@@ -71,7 +71,7 @@ public class MainThreadQueueTests
         ThreadToMainExcutor.Init();
         var ran = new List<string>();
         ThreadToMainExcutor.ExecuteInUpdate(() => ran.Add("a"));
-        ThreadToMainExcutor.ExecuteInUpdate(null);
+        ThreadToMainExcutor.ExecuteInUpdate((Action?)null);
         ThreadToMainExcutor.ExecuteInUpdate(() =>
         {
             ran.Add("b");

@@ -117,8 +117,8 @@ public abstract class AnalyticsAgent
     }
 
     /// <summary>
-    /// Replays the cache, newest first, once the service is ready. Each record leaves the cache as it
-    /// is sent, so a failure part-way keeps only the records not yet sent and none goes out twice.
+    /// Replays the cache, newest first, once the service is ready. A failure part-way keeps only the records not yet
+    /// sent (the failed one included) for the next frame, so none goes out twice.
     /// </summary>
     public void DoUpdate()
     {
@@ -135,7 +135,7 @@ public abstract class AnalyticsAgent
                 }
                 catch (Exception e)
                 {
-                    cacheDataList.RemoveRange(i, cacheDataList.Count - i);
+                    cacheDataList.RemoveRange(i + 1, cacheDataList.Count - i - 1);
                     AnalyticsMgr.inst.LogError("DoUpdate failed at " + data.cacheType + ": " + e.Message);
                     return;
                 }

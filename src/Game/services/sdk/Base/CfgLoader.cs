@@ -16,11 +16,11 @@ public static class CfgLoader
             var resources = EngineContext.Current.Resources;
             if (path.Contains("_json", StringComparison.Ordinal))
             {
-                var text = resources.LoadText(path)
+                var text = resources.LoadText(path)?.Text
                     ?? throw new FileNotFoundException("no text resource at " + path);
                 return (null, JsonMapper.FromJson<T>(text));
             }
-            var assetText = resources.LoadText(path);
+            var assetText = resources.LoadText(path)?.Text;
             if (assetText == null)
                 return (null, default);
             return (JsonMapper.FromJson<TSO>(assetText), default);

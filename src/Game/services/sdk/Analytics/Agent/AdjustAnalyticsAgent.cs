@@ -97,7 +97,7 @@ public class AdjustAnalyticsAgent : AnalyticsAgent
     /// <summary>Installs the token table from a text resource of "token,event name" lines.</summary>
     public static void SetAdjustSdkTokenDefault(string path)
     {
-        var text = Spider.Engine.EngineContext.Current?.Resources.LoadText(path);
+        var text = Spider.Engine.EngineContext.Current?.Resources.LoadText(path)?.Text;
         if (text == null)
         {
             AnalyticsMgr.inst.LogError("Adjust token config file not found at " + path);

@@ -76,7 +76,8 @@ public class FirebaseAnalyticsAgent : AnalyticsAgent
                 Client.LogEvent(name, pars);
         }
         currentTaichTroasCache += info.Value;
-        if (currentTaichTroasCache >= 0.01)
+        // Sums of decimal amounts carry binary rounding: 0.009 + 0.001 must count as a cent.
+        if (currentTaichTroasCache >= 0.01 - 1e-12)
         {
             Client.LogEvent("Total_Ads_Revenue_001", new List<KeyValuePair<string, object>>
             {
