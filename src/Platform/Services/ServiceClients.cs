@@ -47,3 +47,9 @@ public static class InstallId
         }
     }
 }
+
+/// <summary>The remote-configuration client of this run.</summary>
+public static class RemoteConfigClient
+{
+    public static IRemoteConfigClient Current { get; set; } = new LocalRemoteConfigClient(null, null);
+}

@@ -3,6 +3,8 @@ using Spider.Platform.Services;
 using VumoSdk.Analytics.Agent;
 using VumoSdk.Base;
 
+namespace Spider.Game.Services;
+
 /// <summary>The game's options for the attribution client (a configuration asset).</summary>
 public class AdjustToolCfg
 {

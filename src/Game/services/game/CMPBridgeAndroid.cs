@@ -2,6 +2,8 @@ using Spider.Engine;
 using Spider.Platform.Consent;
 using VumoSdk;
 
+namespace Spider.Game.Services;
+
 /// <summary>
 /// The bridge to the consent platform: calls the plug-in and receives its answers as messages sent
 /// to its scene object "CMP".

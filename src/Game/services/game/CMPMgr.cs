@@ -4,6 +4,8 @@ using Spider.Platform.Consent;
 using VumoSdk;
 using VumoSdk.Base;
 
+namespace Spider.Game.Services;
+
 /// <summary>The reset schedule of the consent prompt.</summary>
 public class CMPResetRule
 {

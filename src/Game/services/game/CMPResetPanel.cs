@@ -1,5 +1,7 @@
 using Spider.Engine;
 
+namespace Spider.Game.Services;
+
 /// <summary>
 /// The consent reset prompt: offers to open the consent form again, to close, or to wait, with a
 /// toggle that stops all later prompts. It has its own persistent canvas "CMP_Canvas".

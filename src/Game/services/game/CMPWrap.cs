@@ -1,6 +1,8 @@
 using VumoSdk.Analytics;
 using VumoSdk.Base;
 
+namespace Spider.Game.Services;
+
 /// <summary>Starts the consent stack once, fills the manager's hooks and relays its outcome to the game on the main thread.</summary>
 public static class CMPWrap
 {

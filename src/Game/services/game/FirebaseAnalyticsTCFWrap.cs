@@ -1,6 +1,8 @@
 using Spider.Platform.Services;
 using VumoSdk;
 
+namespace Spider.Game.Services;
+
 /// <summary>Turns the purpose consents kept on the device into the analytics client's consent settings.</summary>
 public static class FirebaseAnalyticsTCFWrap
 {

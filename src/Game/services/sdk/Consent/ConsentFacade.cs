@@ -1,3 +1,4 @@
+using Spider.Game.Services;
 using VumoSdk.Base;
 
 namespace VumoSdk;

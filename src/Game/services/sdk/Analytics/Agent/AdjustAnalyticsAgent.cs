@@ -1,5 +1,6 @@
 using Spider.Platform.Services;
 using VumoSdk.AD;
+using Spider.Game.Services;
 using VumoSdk.Base;
 
 namespace VumoSdk.Analytics.Agent;
