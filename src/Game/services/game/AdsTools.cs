@@ -28,7 +28,7 @@ public partial class AdsTools : Component
     /// <summary>The attribution tokens by event name, from the attribution settings.</summary>
     public static AttributionTokens Tokens = AttributionTokens.Empty;
 
-    private static StoredSettings Store => EngineContext.Current.Settings;
+    private static ISettingsStore Store => GlobalTools.Store;
 
     private static DateTime Now => GlobalTools.Clock.Now.DateTime;
 
