@@ -20,7 +20,7 @@ public static class SystemLanguage
             {
                 try
                 {
-                    return CultureInfo.GetCultureInfo(Override.Trim());
+                    return CultureInfo.GetCultureInfo(Override.Trim().Replace('_', '-'));
                 }
                 catch (CultureNotFoundException)
                 {

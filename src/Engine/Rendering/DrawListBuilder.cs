@@ -20,11 +20,13 @@ internal static class DrawListBuilder
         if (!go.IsAlive || !go.ActiveSelf) return;
         float alpha = context.Alpha;
         var clip = context.Clip;
-        var components = go.GetComponents<Component>();
+        var components = go.Components;
+        int count = components.Count;
         RectClip? rectClip = null;
         InputField? input = null;
-        foreach (var c in components)
+        for (int i = 0; i < count; i++)
         {
+            var c = components[i];
             if (!c.Enabled) continue;
             if (c is OpacityGroup group) context.Alpha *= group.Alpha;
             else if (c is RectClip r) rectClip = r;
@@ -36,8 +38,9 @@ internal static class DrawListBuilder
             context.Clip = context.Clip.Intersect(rectClip.WorldRect());
             if (context.Clip.IsEmpty) goto restore;
         }
-        foreach (var c in components)
+        for (int i = 0; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled) continue;
             if (c is Graphic graphic)
             {

@@ -14,9 +14,9 @@ public sealed class AspectFitter : Component, ILayoutController
 
     public float AspectRatio { get; set; } = 1f;
 
-    protected internal override void OnEnabled() => UiSystem.Find(this)?.AddLayout(this);
+    protected internal override void OnEnabled() => UiSystem.Find(this).AddLayout(this);
 
-    protected internal override void OnDisabled() => UiSystem.Find(this)?.RemoveLayout(this);
+    protected internal override void OnDisabled() => UiSystem.Find(this).RemoveLayout(this);
 
     void ILayoutController.ApplyLayout() => Apply();
 

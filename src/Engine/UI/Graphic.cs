@@ -11,7 +11,7 @@ namespace Spider.Engine.UI;
 /// its colour's alpha is multiplied by every enabled <see cref="OpacityGroup"/> above it. With
 /// <see cref="CatchesInput"/> it is a target of pointer hit testing, whatever its alpha.
 /// </remarks>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Tweens.IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 
@@ -22,6 +22,11 @@ public abstract class Graphic : Component
     public Material? Material { get; set; }
 
     internal Outline? Outline { get; set; }
+
+    protected internal override void OnEnabled()
+    {
+        if (Outline == null && GameObject.GetComponent<Outline>() is { Enabled: true } outline) Outline = outline;
+    }
 
     internal BlendMode Blend => Material?.BlendMode ?? BlendMode.Normal;
 

@@ -16,7 +16,7 @@ public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 /// radial 90 the corner 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right; radial 180 the edge
 /// 0 bottom, 1 left, 2 top, 3 right; radial 360 the start 0 bottom, 1 right, 2 top, 3 left.
 /// </remarks>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, Tweens.IFillTarget
 {
     private float _fillAmount = 1f;
 
@@ -40,14 +40,22 @@ public sealed class Image : Graphic
     /// <summary>Whether the centre slice of a sliced image is drawn.</summary>
     public bool FillCenter { get; set; } = true;
 
-    /// <summary>Sizes the rectangle to the sprite's pixel size (one pixel per world unit).</summary>
+    /// <summary>
+    /// Sizes the rectangle to the sprite's native size: one world unit per pixel for a sprite of 100
+    /// pixels per unit (the default), proportionally smaller for denser sprites.
+    /// </summary>
     public void SetNativeSize()
     {
         if (Sprite == null) return;
         var t = Transform;
         t.AnchorMax = t.AnchorMin;
-        t.SizeDelta = new Vector2(Sprite.Rect.Width, Sprite.Rect.Height);
+        t.SizeDelta = NativeSize(Sprite);
     }
+
+    /// <summary>World units per sprite pixel.</summary>
+    internal static float UnitsPerPixel(Sprite sprite) => sprite.PixelsPerUnit > 0f ? 100f / sprite.PixelsPerUnit : 1f;
+
+    internal static Vector2 NativeSize(Sprite sprite) => sprite.Size * UnitsPerPixel(sprite);
 
     internal override void Populate(DrawContext context)
     {
@@ -59,7 +67,7 @@ public sealed class Image : Graphic
         var max = min + new Vector2(rect.Width, rect.Height);
         switch (Kind)
         {
-            case ImageKind.Sliced when Sprite != null && HasBorder(Sprite):
+            case ImageKind.Sliced when Sprite is { HasBorder: true }:
                 ImageGeometry.Sliced(context, m, min, max, Sprite, uvMin, uvMax, FillCenter, Color, Blend);
                 break;
             case ImageKind.Filled:
@@ -72,8 +80,6 @@ public sealed class Image : Graphic
         }
     }
 
-    private static bool HasBorder(Sprite sprite) => sprite.Border != Vector4.Zero;
-
     internal static void SpriteUv(Sprite? sprite, out Vector2 uvMin, out Vector2 uvMax)
     {
         if (sprite?.Texture is not { Width: > 0, Height: > 0 } texture)
@@ -82,9 +88,8 @@ public sealed class Image : Graphic
             uvMax = Vector2.One;
             return;
         }
-        var r = sprite.Rect;
-        var size = new Vector2(texture.Width, texture.Height);
-        uvMin = new Vector2(r.X, r.Y) / size;
-        uvMax = new Vector2(r.X + r.Width, r.Y + r.Height) / size;
+        var uv = sprite.UvRect;
+        uvMin = uv.Min;
+        uvMax = uv.Max;
     }
 }

@@ -10,7 +10,8 @@ internal static class ImageGeometry
         Vector2 uvMin, Vector2 uvMax, bool fillCenter, Color color, BlendMode blend)
     {
         // Border is left, bottom, right, top in sprite pixels; borders wider than the rectangle shrink.
-        var b = sprite.Border;
+        var b = sprite.Border * Image.UnitsPerPixel(sprite);
+        var pixelBorder = sprite.Border;
         var size = max - min;
         float sx = b.X + b.Z > size.X && b.X + b.Z > 0 ? size.X / (b.X + b.Z) : 1f;
         float sy = b.Y + b.W > size.Y && b.Y + b.W > 0 ? size.Y / (b.Y + b.W) : 1f;
@@ -18,8 +19,8 @@ internal static class ImageGeometry
         Span<float> ys = [min.Y, min.Y + b.Y * sy, max.Y - b.W * sy, max.Y];
         var spriteSize = new Vector2(sprite.Rect.Width, sprite.Rect.Height);
         var uvPerPixel = spriteSize.X > 0 && spriteSize.Y > 0 ? (uvMax - uvMin) / spriteSize : Vector2.Zero;
-        Span<float> us = [uvMin.X, uvMin.X + b.X * uvPerPixel.X, uvMax.X - b.Z * uvPerPixel.X, uvMax.X];
-        Span<float> vs = [uvMin.Y, uvMin.Y + b.Y * uvPerPixel.Y, uvMax.Y - b.W * uvPerPixel.Y, uvMax.Y];
+        Span<float> us = [uvMin.X, uvMin.X + pixelBorder.X * uvPerPixel.X, uvMax.X - pixelBorder.Z * uvPerPixel.X, uvMax.X];
+        Span<float> vs = [uvMin.Y, uvMin.Y + pixelBorder.Y * uvPerPixel.Y, uvMax.Y - pixelBorder.W * uvPerPixel.Y, uvMax.Y];
         for (int j = 0; j < 3; j++)
         for (int i = 0; i < 3; i++)
         {

@@ -91,7 +91,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IPointerDownH
     public void Focus()
     {
         if (IsFocused) return;
-        UiSystem.Find(this)?.SetFocus(this);
+        UiSystem.Find(this).SetFocus(this);
         IsFocused = true;
         _textAtFocus = _content;
         _caret = _content.Length;
@@ -104,7 +104,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IPointerDownH
     {
         if (!IsFocused) return;
         IsFocused = false;
-        UiSystem.Find(this)?.ClearFocus(this);
+        UiSystem.Find(this).ClearFocus(this);
         if (revert) Content = _textAtFocus;
         OnEndEdit.Invoke(_content);
     }

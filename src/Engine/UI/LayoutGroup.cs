@@ -32,9 +32,9 @@ public abstract class LayoutGroup : Component, ILayoutController
 
     internal abstract void Arrange();
 
-    protected internal override void OnEnabled() => UiSystem.Find(this)?.AddLayout(this);
+    protected internal override void OnEnabled() => UiSystem.Find(this).AddLayout(this);
 
-    protected internal override void OnDisabled() => UiSystem.Find(this)?.RemoveLayout(this);
+    protected internal override void OnDisabled() => UiSystem.Find(this).RemoveLayout(this);
 
     /// <summary>Children taking part: active ones, or all of them when hidden ones keep their slot.</summary>
     internal List<Transform> LaidOutChildren(bool includeHidden)

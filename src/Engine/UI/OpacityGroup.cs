@@ -4,7 +4,7 @@ namespace Spider.Engine.UI;
 /// Multiplies the alpha of every graphic of its object and the objects below it; can also take
 /// the whole subtree out of pointer hit testing.
 /// </summary>
-public sealed class OpacityGroup : Component
+public sealed class OpacityGroup : Component, Tweens.IAlphaTarget
 {
     private float _alpha = 1f;
 

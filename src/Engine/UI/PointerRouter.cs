@@ -120,8 +120,9 @@ internal sealed class PointerRouter(UiSystem ui)
     private static bool HasHandler<T>(GameObject go) where T : class
     {
         if (!go.IsAlive || !go.ActiveInHierarchy) return false;
-        foreach (var c in go.GetComponents<Component>())
-            if (c is T && c.Enabled) return true;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].Enabled) return true;
         return false;
     }
 

@@ -75,12 +75,12 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
-    protected internal override void OnEnabled() => UiSystem.Find(this)?.AddScrollView(this);
+    protected internal override void OnEnabled() => UiSystem.Find(this).AddScrollView(this);
 
     protected internal override void OnDisabled()
     {
         _dragging = false;
-        UiSystem.Find(this)?.RemoveScrollView(this);
+        UiSystem.Find(this).RemoveScrollView(this);
     }
 
     protected internal override void OnFirstFrame() => View.GameObject.GetOrAddComponent<RectClip>();

@@ -4,10 +4,10 @@ using Spider.Engine.Rendering;
 namespace Spider.Engine.UI;
 
 /// <summary>
-/// A sprite drawn at the object's transform without a layout rectangle, one sprite pixel per world
-/// unit, around the sprite's pivot. Not a pointer target.
+/// A sprite drawn at the object's transform without a layout rectangle, at the sprite's native size
+/// (as <see cref="Image.SetNativeSize"/>), around the sprite's pivot. Not a pointer target.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, Tweens.IColorTarget
 {
     public Sprite? Sprite { get; set; }
 
@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Component
     {
         if (Sprite == null) return;
         Image.SpriteUv(Sprite, out var uvMin, out var uvMax);
-        var size = new Vector2(Sprite.Rect.Width, Sprite.Rect.Height);
+        var size = Image.NativeSize(Sprite);
         var min = -Sprite.Pivot * size;
         context.AddRect(Transform.LocalToWorld, min, min + size, Sprite.Texture, uvMin, uvMax, Color,
             Material?.BlendMode ?? BlendMode.Normal);

@@ -28,9 +28,7 @@ public sealed class Text : Graphic
     public float LetterSpacing { get; set; }
 
     /// <summary>The size of the text block as last rendered or measured, in world units.</summary>
-    public Vector2 PreferredSize => Render(UiSystem.Find(this)?.TextRenderer ?? Fallback, 1f).Size;
-
-    private static readonly ApproximateTextRenderer Fallback = new();
+    public Vector2 PreferredSize => Render(UiSystem.Find(this).TextRenderer, 1f).Size;
 
     internal RenderedText Render(ITextRenderer renderer, float pixelsPerUnit) =>
         renderer.Render(Request(pixelsPerUnit));

@@ -29,6 +29,7 @@ public sealed class UiSystem
     private readonly Queue<(string? Text, EditKey Key)> _keys = new();
     private readonly HashSet<ILayoutController> _layouts = [];
     private readonly List<ScrollView> _scrollViews = [];
+    private readonly List<(int Depth, ILayoutController Layout)> _layoutOrder = [];
     private readonly PointerRouter _router;
     private InputField? _focus;
     private DrawContext? _drawContext;
@@ -46,7 +47,7 @@ public sealed class UiSystem
     /// <summary>The UI system of <paramref name="context"/>, made (and registered with its loop) on first use.</summary>
     public static UiSystem For(EngineContext context) => Systems.GetValue(context, c => new UiSystem(c));
 
-    internal static UiSystem? Find(Component component) => component.IsAlive ? For(component.Context) : null;
+    internal static UiSystem Find(Component component) => For(component.Context);
 
     public ITextRenderer TextRenderer { get; set; } = new ApproximateTextRenderer();
 
@@ -134,7 +135,8 @@ public sealed class UiSystem
         while (_keys.Count > 0)
         {
             var (text, key) = _keys.Dequeue();
-            if (_focus == null || !_focus.IsAlive) continue;
+            if (_focus is { IsAlive: false }) _focus = null;
+            if (_focus == null) continue;
             if (text != null) _focus.Type(text);
             else _focus.Press(key);
         }
@@ -144,7 +146,9 @@ public sealed class UiSystem
     {
         if (_layouts.Count > 0)
         {
-            var ordered = new List<(int Depth, ILayoutController Layout)>(_layouts.Count);
+            _layouts.RemoveWhere(static l => !((Component)l).IsAlive);
+            var ordered = _layoutOrder;
+            ordered.Clear();
             foreach (var layout in _layouts)
             {
                 var component = (Component)layout;
@@ -155,9 +159,15 @@ public sealed class UiSystem
             }
             ordered.Sort((a, b) => a.Depth.CompareTo(b.Depth));
             foreach (var (_, layout) in ordered) layout.ApplyLayout();
+            ordered.Clear();
         }
-        foreach (var view in _scrollViews.ToArray())
-            if (view.IsAlive && view.Enabled && view.GameObject.ActiveInHierarchy) view.LateStep(unscaledDt);
+        for (int i = _scrollViews.Count - 1; i >= 0; i--)
+        {
+            if (i >= _scrollViews.Count) continue;
+            var view = _scrollViews[i];
+            if (!view.IsAlive) _scrollViews.RemoveAt(i);
+            else if (view.Enabled && view.GameObject.ActiveInHierarchy) view.LateStep(unscaledDt);
+        }
     }
 
     private sealed class InputPhase(UiSystem ui) : IFrameSystem

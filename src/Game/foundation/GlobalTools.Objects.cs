@@ -27,7 +27,6 @@ public static partial class GlobalTools
         void ActionCallback(string command, Dictionary<string, object?>? data, GameObject? sender);
     }
 
-
     /// <summary>The object's component of kind T, cached per object; a dead entry is looked up again.</summary>
     public static T? PoolComponent<T>(GameObject obj) where T : Component
     {

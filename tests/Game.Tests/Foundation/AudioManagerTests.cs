@@ -51,7 +51,7 @@ public class AudioManagerTests
         var output = new RecordingOutput();
         AudioManager.Output = output;
         foreach (var name in new[] { "click", "shake", "bgm_christmas" })
-            GlobalTools.allResDic[name] = new AudioClip(name);
+            GlobalTools.allResDic[name] = new AudioClip(name, new float[2], 1, 44100);
         var audioObject = new GameObject("audio");
         audioObject.MarkPersistent();
         var audio = audioObject.AddComponent<AudioManager>();
@@ -87,7 +87,8 @@ public class AudioManagerTests
         audio.PlayClickSound(first);
         audio.PlayClickSound("shake");
         Assert.Equal(played, output.Effects);
-        Assert.Empty(engine.Warnings);
+        // only the engine's own one-time notice of a missing resource
+        Assert.All(engine.Warnings, w => Assert.Contains("sound/no_such_clip", w));
     }
 
     [Theory]

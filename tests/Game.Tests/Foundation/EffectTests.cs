@@ -195,20 +195,22 @@ public class ParabolicMotionTests
         return (hopper, motion);
     }
 
+    // Each jump is a tween of its own, which starts moving in the frame after it was made, so
+    // every landing comes one frame (1/60 s) after the 1.5 s of the jump.
     [Fact]
     public void HopsInShrinkingArcsUntilPastTheRightObject()
     {
         using var engine = new TestEngine();
         var (hopper, motion) = Hopper(engine, 450);
         engine.Context.RunFor(0.75);
-        Assert.Equal(50f, hopper.Transform.WorldPosition.X, 0);
-        Assert.Equal(800f, hopper.Transform.WorldPosition.Y, 0);
-        engine.Context.RunFor(0.75 + 0.05);
+        Assert.InRange(hopper.Transform.WorldPosition.X, 47f, 50f);
+        Assert.InRange(hopper.Transform.WorldPosition.Y, 795f, 800f);
+        engine.Context.RunFor(0.85);
         Assert.Equal((100f, 600f, 200f), (motion.kd_va, motion.jumpPower, motion.groundPosition.X));
-        engine.Context.RunFor(1.5 * 3);
+        engine.Context.RunFor(4.5);
         Assert.True(hopper.IsAlive);
-        Assert.InRange(hopper.Transform.WorldPosition.X, 400f, 404f);
-        engine.Context.RunFor(1.5);
+        Assert.InRange(hopper.Transform.WorldPosition.X, 400f, 410f);
+        engine.Context.RunFor(1.6);
         Assert.False(hopper.IsAlive);
     }
 
@@ -217,9 +219,10 @@ public class ParabolicMotionTests
     {
         using var engine = new TestEngine();
         var (hopper, _) = Hopper(engine, 1e6f);
-        engine.Context.RunFor(1.5 * 15 + 0.5);
+        engine.Context.RunFor(23.0);
         Assert.True(hopper.IsAlive);
-        engine.Context.RunFor(1.0);
+        Assert.InRange(hopper.Transform.WorldPosition.X, 1500f, 1600f);
+        engine.Context.RunFor(1.6);
         Assert.False(hopper.IsAlive);
         Assert.Equal(1600f, hopper.Transform.WorldPosition.X, 0);
     }

@@ -5,6 +5,7 @@ using Spider.Game.Foundation;
 
 namespace Spider.Game.Tests.Foundation;
 
+[Collection(GlobalToolsState.Name)]
 public class JsonHelperTests
 {
     public static TheoryData<string, Dictionary<string, object?>, string> WriterCases => new()

@@ -21,6 +21,7 @@ public class LanguageTests
     [InlineData("ja-JP", 22, "japan", "ja")]
     [InlineData("nb-NO", 26, "norwegian", "no")]
     [InlineData("pt-BR", 28, "portugal", "pt")]
+    [InlineData("pt_PT", 28, "portugal", "pt")]
     [InlineData("hr-HR", 31, "croatian", "en")]
     [InlineData("sr-Latn-RS", 31, "croatian", "en")]
     [InlineData("sk-SK", 32, "slovek", "sk")]

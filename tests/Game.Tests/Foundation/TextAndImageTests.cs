@@ -107,7 +107,7 @@ public class TextAndImageTests
     {
         GlobalToolsState.Restore();
         using var engine = new TestEngine();
-        var sprite = new Sprite(new Texture2D(64, 32), new Rect(0, 0, 40, 30), new Vector2(0.5f, 0.5f), default, "star");
+        var sprite = new Sprite(new Texture2D(64, 32), new Rect(0, 0, 40, 30), new Vector2(0.5f, 0.5f), "star");
         var created = GlobalTools.createImage(sprite);
         var image = created.GetComponent<Image>()!;
         Assert.Equal(("star", false, new Vector2(40, 30), (GameObject?)null), (created.Name, image.CatchesInput, GlobalTools.getContentSize(created), created.Parent));
