@@ -30,7 +30,8 @@ public static class Program
             ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? DesktopHost.DefaultWidth, options.Size?.Height ?? DesktopHost.DefaultHeight),
         });
 
-        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : c => c.Scenes.Load(StartScene);
+        TypeRegistry.Register(typeof(Spider.Game.Table.MainGame).Assembly);
+        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
         var app = new EngineHostApp(context, start);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
