@@ -77,6 +77,8 @@ public sealed class EngineContext : IDisposable
     public StoredSettings Settings { get; }
     public ResourceStore Resources { get; }
     public SceneManager Scenes { get; }
+    /// <summary>Orientation, automatic rotation and frame rate requests of the game, read by the host.</summary>
+    public ScreenRequests Screen { get; } = new();
     internal RoutineRunner Routines { get; }
 
     /// <summary>Routines of all components that are still running.</summary>
@@ -218,7 +220,7 @@ public sealed class EngineContext : IDisposable
             }
             Routines.FixedPass();
             foreach (var list in systems)
-                for (int i = 0; i < list.Count; i++) GuardSystem(list[i], static (s, _) => s.FixedStep(EngineTime.FixedDeltaTime), 0);
+                for (int i = 0; i < list.Count; i++) GuardSystem(list[i], static (s, _) => s.FixedStep(EngineTime.FixedStep), 0);
             t.InFixedStep = false;
         }
     }

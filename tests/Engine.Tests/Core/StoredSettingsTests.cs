@@ -110,3 +110,14 @@ public class StoredSettingsTests
         Assert.Null(mem.Context.Settings.FilePath);
     }
 }
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData(new[] { "--data-dir", "/tmp/x" }, "/tmp/x")]
+    [InlineData(new[] { "--size", "800x600", "--data-dir=/tmp/y" }, "/tmp/y")]
+    [InlineData(new[] { "--data-dir" }, null)]
+    [InlineData(new string[0], null)]
+    public void Option_OverridesTheDefault(string[] args, string? expected) =>
+        Assert.Equal(expected ?? DataFolder.Default(), DataFolder.Resolve(args));
+}

@@ -1,0 +1,61 @@
+using Spider.Engine.UI;
+
+namespace Spider.Engine.Rendering;
+
+/// <summary>
+/// Walks the scene tree in draw order (each object before its children, children in sibling
+/// order, roots in order) and adds the quads of every visible graphic and sprite renderer.
+/// Skips inactive objects, disabled components, subtrees whose opacity is 0 and subtrees clipped
+/// away entirely.
+/// </summary>
+internal static class DrawListBuilder
+{
+    public static void Build(List<Transform> roots, DrawContext context)
+    {
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i].GameObject, context);
+    }
+
+    private static void Visit(GameObject go, DrawContext context)
+    {
+        if (!go.IsAlive || !go.ActiveSelf) return;
+        float alpha = context.Alpha;
+        var clip = context.Clip;
+        var components = go.Components;
+        int count = components.Count;
+        RectClip? rectClip = null;
+        InputField? input = null;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled) continue;
+            if (c is OpacityGroup group) context.Alpha *= group.Alpha;
+            else if (c is RectClip r) rectClip = r;
+            else if (c is InputField f) input = f;
+        }
+        if (context.Alpha <= 0f) goto restore;
+        if (rectClip != null)
+        {
+            context.Clip = context.Clip.Intersect(rectClip.WorldRect());
+            if (context.Clip.IsEmpty) goto restore;
+        }
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled) continue;
+            if (c is Graphic graphic)
+            {
+                if (rectClip == null || rectClip.ShowGraphic) graphic.Draw(context);
+            }
+            else if (c is SpriteRenderer sprite)
+            {
+                sprite.Draw(context);
+            }
+        }
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, context);
+        input?.DrawCaret(context);
+    restore:
+        context.Alpha = alpha;
+        context.Clip = clip;
+    }
+}

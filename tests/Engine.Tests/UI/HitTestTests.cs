@@ -1,0 +1,186 @@
+using System.Numerics;
+using Spider.Engine.UI;
+
+namespace Spider.Engine.Tests.UI;
+
+public class HitTestTests
+{
+    // back: 400x400 at the centre; front: 200x200 at (100, 0), above back; child: 50x50 in front's
+    // centre, except where a case moves it.
+    [Theory]
+    [InlineData("", 100, 0, "child")]
+    [InlineData("", 150, 50, "front")]
+    [InlineData("", -150, 0, "back")]
+    [InlineData("", 500, 500, null)]
+    [InlineData("child ignores input", 100, 0, "front")]
+    [InlineData("child image disabled", 100, 0, "front")]
+    [InlineData("front inactive", 100, 0, "back")]
+    [InlineData("front group lets input through", 100, 0, "back")]
+    [InlineData("front group transparent", 100, 0, "child")]
+    [InlineData("back drawn last", 150, 50, "back")]
+    [InlineData("child outside front", 205, 0, "child")]
+    [InlineData("child outside clipping front", 205, 0, null)]
+    [InlineData("front turned 45 about z", 195, 0, "front")]
+    [InlineData("front turned 45 about z", 190, 90, "back")]
+    [InlineData("front turned edge-on about y", 150, 50, "back")]
+    [InlineData("canvas group lets input through", 100, 0, null)]
+    public void TopmostCatchingGraphicIsHit(string change, float x, float y, string? expected)
+    {
+        var scene = new UiScene();
+        var back = scene.ImageBox("back", null, 0, 0, 400, 400);
+        var front = scene.ImageBox("front", null, 100, 0, 200, 200);
+        var child = scene.ImageBox("child", front.GameObject, 0, 0, 50, 50);
+        switch (change)
+        {
+            case "child ignores input": child.CatchesInput = false; break;
+            case "child image disabled": child.Enabled = false; break;
+            case "front inactive": front.GameObject.SetActive(false); break;
+            case "front group lets input through": front.GameObject.AddComponent<OpacityGroup>().BlocksInput = false; break;
+            case "front group transparent": front.GameObject.AddComponent<OpacityGroup>().Alpha = 0f; break;
+            case "back drawn last": back.Transform.SetAsLastSibling(); break;
+            case "child outside front": child.Transform.AnchoredPosition = new Vector2(90, 0); break;
+            case "child outside clipping front":
+                child.Transform.AnchoredPosition = new Vector2(90, 0);
+                front.GameObject.AddComponent<RectClip>();
+                break;
+            case "front turned 45 about z": front.Transform.LocalEuler = new Vector3(0, 0, 45); break;
+            case "front turned edge-on about y": front.Transform.LocalEuler = new Vector3(0, 90, 0); break;
+            case "canvas group lets input through": scene.Canvas.AddComponent<OpacityGroup>().BlocksInput = false; break;
+        }
+        Assert.Equal(expected, scene.Ui.HitTest(new Vector2(x, y))?.Name);
+    }
+}
+
+/// <summary>Writes every pointer event it receives as a word.</summary>
+internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+    IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    public List<string> Words { get; } = [];
+    public void OnPointerDown(PointerEventData e) => Words.Add("down");
+    public void OnPointerUp(PointerEventData e) => Words.Add("up");
+    public void OnPointerClick(PointerEventData e) => Words.Add("click");
+    public void OnBeginDrag(PointerEventData e) => Words.Add("begin");
+    public void OnDrag(PointerEventData e) => Words.Add("drag");
+    public void OnEndDrag(PointerEventData e) => Words.Add("end");
+    public void OnScroll(PointerEventData e) => Words.Add("scroll");
+}
+
+public class PointerRoutingTests
+{
+    [Theory]
+    [InlineData("tap", "down up click")]
+    [InlineData("drag", "down begin drag drag drag drag drag up click end")]
+    [InlineData("small move", "down up click")]
+    [InlineData("release outside", "down up")]
+    [InlineData("wheel", "scroll")]
+    [InlineData("press outside, release inside", "")]
+    public void EventsOfOnePointer(string gesture, string expected)
+    {
+        var scene = new UiScene();
+        var pad = scene.ImageBox("pad", null, 0, 0, 300, 300);
+        var recorder = pad.GameObject.AddComponent<PointerRecorder>();
+        var inside = new Vector2(0, 0);
+        var outside = new Vector2(400, 0);
+        switch (gesture)
+        {
+            case "tap": scene.Click(inside); break;
+            case "drag": scene.Drag(inside, new Vector2(100, 0)); break;
+            case "small move": scene.Drag(inside, new Vector2(2, 0), steps: 2); break;
+            case "release outside": scene.Drag(inside, outside, steps: 0); break;
+            case "wheel": scene.Pointer(PointerAction.Wheel, inside, 1f); scene.Step(); break;
+            case "press outside, release inside": scene.Drag(outside, inside, steps: 0); break;
+        }
+        Assert.Equal(expected, string.Join(' ', recorder.Words));
+    }
+
+    [Theory]
+    [InlineData("click", 1)]
+    [InlineData("click its label", 1)]
+    [InlineData("not interactable", 0)]
+    [InlineData("button component disabled", 0)]
+    [InlineData("drag out and back", 1)]
+    [InlineData("drag taken by the list", 0)]
+    [InlineData("covered by a later image", 0)]
+    [InlineData("covered by an image that ignores input", 1)]
+    public void ButtonClicks(string gesture, int clicks)
+    {
+        var scene = new UiScene();
+        var list = scene.ImageBox("list", null, 0, 0, 600, 600).GameObject;
+        var scroll = list.AddComponent<ScrollView>();
+        var content = scene.Box("content", list, 0, 0, 600, 1200);
+        scroll.Content = content.Transform;
+        var image = scene.ImageBox("button", content, 0, 0, 200, 100);
+        var button = image.GameObject.AddComponent<Button>();
+        var label = scene.Box("label", image.GameObject, 0, 0, 150, 50).AddComponent<Text>();
+        label.Content = "OK";
+        int count = 0;
+        button.OnClick.AddListener(() => count++);
+        var centre = new Vector2(0, 0);
+        switch (gesture)
+        {
+            case "click": scene.Click(centre); break;
+            case "click its label": scene.Click(new Vector2(50, 10)); break;
+            case "not interactable": button.Interactable = false; scene.Click(centre); break;
+            case "button component disabled": button.Enabled = false; scene.Click(centre); break;
+            case "drag out and back":
+                scroll.Enabled = false;
+                scene.Drag(centre, new Vector2(500, 0), release: false);
+                scene.Pointer(PointerAction.Move, centre);
+                scene.Pointer(PointerAction.Release, centre);
+                scene.Step();
+                break;
+            case "drag taken by the list": scene.Drag(centre, new Vector2(0, 80)); break;
+            case "covered by a later image": scene.ImageBox("cover", null, 0, 0, 100, 100); scene.Click(centre); break;
+            case "covered by an image that ignores input":
+                scene.ImageBox("cover", null, 0, 0, 100, 100).CatchesInput = false;
+                scene.Click(centre);
+                break;
+        }
+        Assert.Equal(clicks, count);
+    }
+
+    [Fact]
+    public void RemoveAllListenersSilencesTheButton()
+    {
+        var scene = new UiScene();
+        var button = scene.ImageBox("button", null, 0, 0, 100, 100).GameObject.AddComponent<Button>();
+        int count = 0;
+        button.OnClick.AddListener(() => count++);
+        button.OnClick.AddListener(() => count += 10);
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() => count += 100);
+        scene.Click(Vector2.Zero);
+        Assert.Equal(100, count);
+    }
+
+    [Fact]
+    public void ThrowingHandlerIsLoggedAndLaterEventsStillArrive()
+    {
+        var scene = new UiScene();
+        var button = scene.ImageBox("button", null, 0, 0, 100, 100).GameObject.AddComponent<Button>();
+        int count = 0;
+        button.OnClick.AddListener(() => { count++; throw new InvalidOperationException("boom"); });
+        scene.Click(Vector2.Zero);
+        scene.Click(Vector2.Zero);
+        Assert.Equal(2, count);
+    }
+
+    [Fact]
+    public void EventCarriesWorldPointOfTheCanvas()
+    {
+        var scene = new UiScene(540, 960); // half the reference size: 2 world units per pixel
+        var pad = scene.ImageBox("pad", null, 0, 0, 1080, 1920);
+        var relay = pad.GameObject.AddComponent<WorldPointRecorder>();
+        scene.Ui.PostPointer(new PointerSample(PointerAction.Press, new Vector2(0, 0)));
+        scene.Ui.PostPointer(new PointerSample(PointerAction.Release, new Vector2(270, 480)));
+        scene.Step();
+        Assert.Equal([new Vector2(-540, 960), new Vector2(0, 0)], relay.Points);
+    }
+}
+
+internal sealed class WorldPointRecorder : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public List<Vector2> Points { get; } = [];
+    public void OnPointerDown(PointerEventData e) => Points.Add(e.WorldPosition);
+    public void OnPointerUp(PointerEventData e) => Points.Add(e.WorldPosition);
+}
