@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace Spider.Platform.Services;
+
+/// <summary>One event as an outside service would have received it.</summary>
+public sealed record ServiceEvent(string Service, string Name, IReadOnlyDictionary<string, object?> Parameters);
+
+/// <summary>
+/// The event log of the local analytics and attribution clients: every event is kept in memory and,
+/// when a data folder is set, appended as one JSON line to "service-events.jsonl" in it.
+/// </summary>
+public sealed class ServiceEventLog
+{
+    public const string FileName = "service-events.jsonl";
+
+    private readonly object gate = new();
+    private readonly List<ServiceEvent> events = new();
+
+    public ServiceEventLog(string? dataFolder)
+    {
+        FilePath = dataFolder == null ? null : Path.Combine(dataFolder, FileName);
+    }
+
+    public string? FilePath { get; }
+
+    public IReadOnlyList<ServiceEvent> Events
+    {
+        get
+        {
+            lock (gate)
+                return events.ToList();
+        }
+    }
+
+    public void Append(ServiceEvent e)
+    {
+        lock (gate)
+        {
+            events.Add(e);
+            if (FilePath == null)
+                return;
+            try
+            {
+                var line = JsonSerializer.Serialize(new Dictionary<string, object?>
+                {
+                    ["time"] = DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+                    ["service"] = e.Service,
+                    ["name"] = e.Name,
+                    ["params"] = e.Parameters,
+                });
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                File.AppendAllText(FilePath, line + "\n");
+            }
+            catch (IOException)
+            {
+                // The log is a development aid; a full disk must not stop the game.
+            }
+        }
+    }
+}
