@@ -6,8 +6,9 @@ namespace Spider.Engine;
 /// </summary>
 public sealed class EngineTime
 {
-    public const float FixedDeltaTime = 1f / 60f;
+    /// <summary>Length of a fixed step: exactly 60 steps per second.</summary>
     public const double FixedStepSeconds = 1.0 / 60.0;
+    public const float FixedStep = 1f / 60f;
     /// <summary>Largest frame delta the loop accepts; longer stalls are cut to this.</summary>
     public const double MaxDeltaTime = 1.0 / 3.0;
     /// <summary>Most fixed steps run in one frame; the remainder of a longer catch-up is dropped.</summary>
@@ -15,6 +16,7 @@ public sealed class EngineTime
 
     private float _timeScale = 1f;
 
+    public float FixedDeltaTime => FixedStep;
     public float DeltaTime { get; internal set; }
     public float UnscaledDeltaTime { get; internal set; }
     public float TimeScale

@@ -25,6 +25,8 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(name);
         if (parent != null && !ReferenceEquals(parent.GameObject.Context, context))
             throw new InvalidOperationException($"new GameObject {name}: the parent belongs to another engine");
+        if (parent != null && !parent.GameObject.IsAlive)
+            throw new InvalidOperationException($"new GameObject {name}: the parent {parent.GameObject.Name} is destroyed");
         Context = context;
         Name = name;
         Building = building;
