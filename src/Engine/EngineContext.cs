@@ -10,7 +10,8 @@ namespace Spider.Engine;
 /// <item><see cref="FramePhase.Input"/> systems (input events);</item>
 /// <item>fixed steps, 60 per second of scaled time from an accumulator, at most
 ///   <see cref="EngineTime.MaxFixedStepsPerFrame"/> per frame; each: first-frame calls, components'
-///   <see cref="Component.OnFixedStep"/>, routines waiting for fixed steps, every system's <see cref="IFrameSystem.FixedStep"/>;</item>
+///   <see cref="Component.OnFixedStep"/>, routines waiting for fixed steps, every system's <see cref="IFrameSystem.FixedStep"/>;
+///   inside them <see cref="EngineTime.DeltaTime"/> is the step's length;</item>
 /// <item>frame work: first-frame calls of new components, then each component's <see cref="Component.OnFrame"/>;</item>
 /// <item>timed routines;</item>
 /// <item><see cref="FramePhase.Tweens"/> systems;</item>
@@ -202,9 +203,11 @@ public sealed class EngineContext : IDisposable
         else _fixedAccumulator -= steps * EngineTime.FixedStepSeconds;
 
         var systems = _systems;
+        float frameDelta = t.DeltaTime;
         for (long s = 0; s < steps; s++)
         {
             t.InFixedStep = true;
+            t.DeltaTime = EngineTime.FixedStep; // code in a fixed step reads the step's length
             t.FixedStepCount++;
             RunFirstFrames();
             StepEach(_fixedComponents, static (c, _) => c.OnFixedStep());
@@ -213,6 +216,7 @@ public sealed class EngineContext : IDisposable
                 for (int i = 0; i < list.Count; i++) GuardSystem(list[i], static (s, _) => s.FixedStep(EngineTime.FixedStep), 0);
             t.InFixedStep = false;
         }
+        t.DeltaTime = frameDelta;
     }
 
     /// <summary>Calls a step on the components of a list that have started and are enabled and active; ones added meanwhile wait.</summary>
