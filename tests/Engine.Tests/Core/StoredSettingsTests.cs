@@ -121,3 +121,24 @@ public class DataFolderTests
     public void Option_OverridesTheDefault(string[] args, string? expected) =>
         Assert.Equal(expected ?? DataFolder.Default(), DataFolder.Resolve(args));
 }
+
+public class EngineLogTests
+{
+    [Fact]
+    public void EveryLevel_GoesToTheLogFileOfTheDataFolder()
+    {
+        using var r = new TempResources();
+        var dir = Path.Combine(r.DataDir, "nested");
+        using (var e = new EngineContext(new EngineOptions { DataDir = dir, LogToStderr = false }))
+        {
+            e.Log.Info("started");
+            e.Log.Warn("odd");
+            e.Log.Error("broken", new InvalidOperationException("why"));
+            Assert.Equal((1, 1), (e.Log.WarningCount, e.Log.ErrorCount));
+        }
+        var lines = File.ReadAllLines(Path.Combine(dir, EngineLog.FileName));
+        Assert.Contains(lines, l => l.EndsWith("[info] started"));
+        Assert.Contains(lines, l => l.EndsWith("[warn] odd"));
+        Assert.Contains(lines, l => l.Contains("[error] broken: System.InvalidOperationException: why"));
+    }
+}
