@@ -429,13 +429,17 @@ public sealed class EngineContext : IDisposable
         }
     }
 
-    /// <summary>Tells every live component that the application was paused or resumed.</summary>
+    /// <summary>
+    /// Tells every live component that the application was paused or resumed. A pause then writes the stored
+    /// settings, so what the components stored survives if the process ends while in the background.
+    /// </summary>
     public void Pause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
         foreach (var c in LiveComponents())
             if (c.IsAlive) Guard(c, static (c, p) => c.OnAppPause(p), paused);
+        if (paused) Settings.Save();
     }
 
     /// <summary>Tells every live component that the application quits, then saves the stored settings.</summary>
@@ -448,9 +452,10 @@ public sealed class EngineContext : IDisposable
         Settings.Save();
     }
 
-    /// <summary>Destroys every object at once and closes the log.</summary>
+    /// <summary>Writes unsaved settings, destroys every object at once and closes the log.</summary>
     public void Dispose()
     {
+        Settings.Save();
         foreach (var r in _roots.ToArray()) r.GameObject.DestroyNow(detach: true);
         _destroyQueue.Clear();
         Log.Dispose();

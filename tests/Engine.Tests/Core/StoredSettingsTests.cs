@@ -95,15 +95,17 @@ public class StoredSettingsTests
     }
 
     [Fact]
-    public void QuitSavesAndInMemoryStoreWritesNothing()
+    public void PauseAndQuitSave_InMemoryStoreWritesNothing()
     {
         using var r = new TempResources();
-        using (var e = r.Engine())
-        {
-            e.Context.Settings.SetInt("k", 4);
-            e.Context.Quit();
-        }
-        using (var e = r.Engine()) Assert.Equal(4, e.Context.Settings.GetInt("k"));
+        using var e = r.Engine();
+        e.Context.Settings.SetInt("k", 4);
+        e.Context.Pause(true);
+        Assert.Equal(4, Open(r).GetInt("k"));
+        e.Context.Pause(false);
+        e.Context.Settings.SetString("k", "quit");
+        e.Context.Quit();
+        Assert.Equal("quit", Open(r).GetString("k"));
         using var mem = new TestEngine();
         mem.Context.Settings.SetInt("k", 1);
         mem.Context.Settings.Save();
