@@ -71,7 +71,7 @@ public abstract class Tween
     public bool IsIndependentOfTimeScale => independentOfTimeScale;
 
     /// <summary>Not killed and its target alive (playing, paused or kept after completion).</summary>
-    public bool IsActive => active && TweenTargets.IsAlive(target);
+    public bool IsActive => active && TargetAlive;
 
     /// <summary>Active, not paused and not complete (also true while it waits out its delay).</summary>
     public bool IsPlaying => IsActive && playing && !complete;
@@ -85,6 +85,10 @@ public abstract class Tween
     public int CompletedLoops => complete ? loop + 1 : loop;
 
     internal bool IsStarted => started;
+    internal bool IsKilled => !active;
+
+    /// <summary>False once the target is gone; the tween is then dropped without callbacks.</summary>
+    internal virtual bool TargetAlive => TweenTargets.IsAlive(target);
 
     /// <summary>Delay plus all loops; infinite for endless tweens.</summary>
     internal float FullLength => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
@@ -117,7 +121,7 @@ public abstract class Tween
     {
         if (!active || complete) return;
         RequireTopLevel(nameof(Complete));
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;
@@ -137,7 +141,7 @@ public abstract class Tween
     {
         if (!active) return;
         RequireTopLevel(nameof(Goto));
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;
@@ -158,7 +162,7 @@ public abstract class Tween
     internal void Step(float dt)
     {
         if (!active) return;
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false; // also paused and kept tweens: a dead target is never held on to
             return;
@@ -179,7 +183,7 @@ public abstract class Tween
     internal void SetSequenceTime(float t, bool fire)
     {
         if (!active) return;
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;

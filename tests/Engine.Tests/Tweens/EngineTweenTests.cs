@@ -73,6 +73,8 @@ public class EngineTweenTests
         go.Transform.TweenMove(new Vector3(100, 0, 0), 1f).OnUpdate(() => calls.Add("move")).OnComplete(() => calls.Add("move done"));
         image.TweenFade(0f, 1f).OnComplete(() => calls.Add("fade done"));
         Tweening.Sequence().SetTarget(go).AppendInterval(0.5f).AppendCallback(() => calls.Add("cue"));
+        Tweening.Sequence().Append(go.Transform.TweenLocalRotate(new Vector3(0, 90, 0), 0.5f)).AppendCallback(() => calls.Add("flip cue"))
+            .Append(go.Transform.TweenLocalRotate(Vector3.Zero, 0.5f)).OnComplete(() => calls.Add("flip done"));
         var other = new GameObject("other");
         Tweening.Sequence().Append(go.Transform.TweenScale(2f, 1f).OnComplete(() => calls.Add("nested done")))
             .Join(other.Transform.TweenScale(2f, 1f)).OnComplete(() => calls.Add("outer done"));
