@@ -9,6 +9,8 @@ public sealed class RectClip : Component
     /// <summary>False hides the object's own graphic while it still clips its children.</summary>
     public bool ShowGraphic { get; set; } = true;
 
+    protected internal override void OnActivated() => Transform.HasRect = true;
+
     /// <summary>The clip in world units, with the zoom of the layer it is drawn in.</summary>
     internal Rendering.ClipRect WorldRect(float zoom = 1f)
     {

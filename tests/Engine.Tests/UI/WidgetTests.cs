@@ -171,3 +171,19 @@ public class WidgetTests
         Assert.True(withCaret >= 0 && without >= 0);
     }
 }
+
+public class RectDefaultTests
+{
+    [Fact]
+    public void AnImageAddedToAPlainObjectGetsADefaultRectangleWhereTheObjectIs()
+    {
+        var scene = new UiScene();
+        var go = new GameObject("plain", scene.Canvas);
+        go.Transform.LocalPosition = new Vector3(30, 40, 0);
+        go.AddComponent<Image>();
+        Assert.True(go.Transform.HasRect);
+        Assert.Equal(new Vector3(30, 40, 0), go.Transform.LocalPosition);
+        Assert.Equal(new Vector2(100, 100), go.Transform.Size);
+        Assert.Equal("plain", scene.Ui.HitTest(new Vector2(75, 85))?.Name);
+    }
+}
