@@ -79,7 +79,7 @@ public static class Sounds
         yield return new("lighten", () =>
         {
             var s = new Synth(0.8f, "lighten");
-            foreach (var n in new[] { 76, 83, 88 }) s.Pad(0, Synth.Midi(n), 0.8f, 0.4f);
+            foreach (var n in new[] { 76, 83, 88 }) s.Pad(0, Synth.Midi(n), 0.8f, 0.25f);
             s.Bell(0.2f, Synth.Midi(100), 0.5f, 0.2f);
             return s.Done(0.55f);
         });
