@@ -39,7 +39,11 @@ public static class Program
         string stamp = Path.Combine(root, StampName);
         string version = ToolVersion();
         if (only == null && contact == null && File.Exists(stamp) && File.ReadAllText(stamp) == version && Catalog.AllPresent(root))
+        {
+            // a rebuild that changed nothing: the output stands, and the stamp says so for the next build
+            File.SetLastWriteTimeUtc(stamp, DateTime.UtcNow);
             return 0;
+        }
 
         var clock = Stopwatch.StartNew();
         var images = Catalog.Images().Where(a => only == null || a.Name.Contains(only)).ToList();

@@ -58,7 +58,8 @@ public static class Themes
         switch (t.Kind)
         {
             case Ground.Felt:
-                Damask(c, w, h, Shapes.Lighten(t.Centre, 0.3f).WithAlpha(16), 120);
+                FeltGrain(c, w, h, "felt");
+                Damask(c, w, h, Shapes.Lighten(t.Centre, 0.3f).WithAlpha(20), 150);
                 break;
             case Ground.Winter:
                 for (int i = 0; i < 70; i++)
@@ -86,7 +87,8 @@ public static class Themes
                     c.DrawRect(r, sun);
                 break;
             case Ground.Velvet:
-                Damask(c, w, h, new SKColor(0xE8, 0xC0, 0x60, 20), 160);
+                FeltGrain(c, w, h, "velvet");
+                Damask(c, w, h, new SKColor(0xE8, 0xC0, 0x60, 22), 170);
                 break;
             case Ground.Wood:
                 Planks(c, t, w, h, rng);
@@ -109,28 +111,40 @@ public static class Themes
         c.DrawRect(r, vig);
     }
 
+    /// <summary>A quiet repeat of the four suits, set on a diamond grid.</summary>
     private static void Damask(SKCanvas c, int w, int h, SKColor col, float step)
     {
         using var f = Shapes.Fill(col);
-        using var line = Shapes.Stroke(col, 3);
-        for (float y = 0; y < h + step; y += step)
-            for (float x = ((int)(y / step) % 2) * step / 2; x < w + step; x += step)
+        using var line = Shapes.Stroke(col, 2);
+        for (float y = 0, row = 0; y < h + step; y += step / 2, row++)
+            for (float x = (row % 2) * step / 2; x < w + step; x += step)
             {
-                for (int k = 0; k < 4; k++)
-                {
-                    c.Save();
-                    c.Translate(x, y);
-                    c.RotateDegrees(k * 90);
-                    using var leaf = new SKPath();
-                    leaf.MoveTo(0, 0);
-                    leaf.CubicTo(step * 0.12f, -step * 0.1f, step * 0.22f, -step * 0.02f, step * 0.3f, 0);
-                    leaf.CubicTo(step * 0.22f, step * 0.02f, step * 0.12f, step * 0.1f, 0, 0);
-                    c.DrawPath(leaf, f);
-                    c.Restore();
-                }
-                c.DrawCircle(x, y, step * 0.06f, f);
-                c.DrawCircle(x, y, step * 0.16f, line);
+                var suit = Shapes.Suits[(int)(row + x / step) % 4];
+                using var p = Shapes.SuitPath(suit, x, y, step * 0.16f);
+                c.DrawPath(p, f);
+                using var d = new SKPath();
+                float r = step * 0.2f;
+                d.MoveTo(x, y - r * 1.4f); d.LineTo(x + r, y); d.LineTo(x, y + r * 1.4f); d.LineTo(x - r, y); d.Close();
+                c.DrawPath(d, line);
             }
+    }
+
+    /// <summary>Fine fibres of felt: a tile of faint light and dark specks repeated over the table.</summary>
+    private static void FeltGrain(SKCanvas c, int w, int h, string seed)
+    {
+        const int tile = 128;
+        var rng = new Rng(seed);
+        using var bmp = new SKBitmap(new SKImageInfo(tile, tile, SKColorType.Rgba8888, SKAlphaType.Premul));
+        for (int y = 0; y < tile; y++)
+            for (int x = 0; x < tile; x++)
+            {
+                float v = rng.NextFloat();
+                byte a = (byte)(v < 0.5f ? 0 : 9);
+                bmp.SetPixel(x, y, (rng.Next(2) == 0 ? SKColors.White : SKColors.Black).WithAlpha(a));
+            }
+        using var shader = SKShader.CreateBitmap(bmp, SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
+        using var p = new SKPaint { Shader = shader };
+        c.DrawRect(0, 0, w, h, p);
     }
 
     private static void Garland(SKCanvas c, int w)
