@@ -22,6 +22,8 @@ public static class Cards
         new(2, new SKColor(0xE0, 0x1E, 0x32), new SKColor(0x10, 0x12, 0x18), 70, 14f, 0.8f, 8, 56, 150, true, null, Court.Bold),
         new(3, new SKColor(0xA8, 0x10, 0x2A), new SKColor(0x14, 0x1E, 0x3C), 56, 8.5f, 0.95f, 12, 48, 122, true, new SKColor(0xC8, 0x9B, 0x3C), Court.Royal),
         new(4, new SKColor(0xE9, 0x4B, 0x4F), new SKColor(0x2F, 0x3B, 0x4E), 60, 11.5f, 0.9f, 12, 50, 132, false, null, Court.Modern),
+        new(5, new SKColor(0x9E, 0x2B, 0x25), new SKColor(0x2B, 0x24, 0x20), 58, 10f, 0.95f, 12, 48, 124, false, new SKColor(0x8A, 0x6A, 0x3A), Court.Vintage),
+        new(6, new SKColor(0xD8, 0x10, 0x24), new SKColor(0x0A, 0x0A, 0x10), 84, 16f, 0.74f, 8, 62, 112, true, null, Court.Bold with { PanelTop = new SKColor(0xFF, 0xF8, 0xE0), PanelBottom = new SKColor(0xF8, 0xE8, 0xB8) }),
     ];
 
     public static string RankText(int rank) => rank switch { 1 => "A", 11 => "J", 12 => "Q", 13 => "K", _ => rank.ToString() };
@@ -50,7 +52,7 @@ public static class Cards
                     yield return new("imgs/big", $"poker{st.Id}_{name}_{Shapes.Word(s)}", sheet, () => Img.Draw(W, H, c =>
                     {
                         DrawIndexSuit(c, st, s);
-                        Court.Draw(c, st.Court, f, s, CourtBox, Ink(st, s));
+                        Court.Draw(c, st.Court, f, s, CourtBox(st), Ink(st, s));
                     }));
                 }
             }
@@ -64,13 +66,14 @@ public static class Cards
         if (rank > 10)
         {
             DrawIndexSuit(c, st, s);
-            Court.Draw(c, st.Court, (Court.Figure)(rank - 11), s, CourtBox, Ink(st, s));
+            Court.Draw(c, st.Court, (Court.Figure)(rank - 11), s, CourtBox(st), Ink(st, s));
         }
         else DrawBigPip(c, st, s);
         DrawRank(c, st, rank, Ink(st, s));
     }
 
-    public static SKRect CourtBox => new(16, 84, W - 16, H - 14);
+    /// <summary>The court figure's frame: the body of the card below the rank.</summary>
+    public static SKRect CourtBox(FaceStyle st) => new(16, MathF.Max(84, 14 + st.RankHeight + st.RankWeight + 6), W - 16, H - 14);
 
     public static SKColor Ink(FaceStyle st, Suit s) => Shapes.IsRed(s) ? st.Red : st.Black;
 
@@ -117,8 +120,8 @@ public static class Cards
     public static void DrawBigPip(SKCanvas c, FaceStyle st, Suit s)
     {
         DrawIndexSuit(c, st, s);
-        float size = st.PipSize, cy = 96 + (H - 96) / 2f;
-        if (st.Id == 3) DrawInnerFrame(c, st);
+        float top = CourtBox(st).Top, size = st.PipSize, cy = top + 12 + (H - top - 12) / 2f;
+        if (st.Id is 3 or 5) DrawInnerFrame(c, st);
         if (st.Id == 4)
         {
             using var disc = Shapes.Fill(Shapes.Lighten(Ink(st, s), 0.86f));
@@ -133,9 +136,10 @@ public static class Cards
     {
         if (st.PipRim is not { } gold) return;
         using var outer = Shapes.Stroke(gold, 2);
-        c.DrawRoundRect(new SKRect(12, 84, W - 12, H - 12), 12, 12, outer);
+        float top = CourtBox(st).Top;
+        c.DrawRoundRect(new SKRect(12, top, W - 12, H - 12), 12, 12, outer);
         using var inner = Shapes.Stroke(gold.WithAlpha(150), 1);
-        c.DrawRoundRect(new SKRect(17, 89, W - 17, H - 17), 9, 9, inner);
+        c.DrawRoundRect(new SKRect(17, top + 5, W - 17, H - 17), 9, 9, inner);
     }
 
     public static void DrawPip(SKCanvas c, FaceStyle st, Suit s, SKPath path, float size)

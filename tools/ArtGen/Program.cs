@@ -86,6 +86,8 @@ public static class Program
         {
             ContactSheets.Write(contact, thumbs);
             ContactSheets.WriteCards(contact);
+            ContactSheets.WriteBoard(contact, 1, 2);
+            ContactSheets.WriteSounds(contact);
             Console.WriteLine($"{images.Count} images, {sounds.Count} sounds, {bytes / 1024.0 / 1024.0:F1} MiB in {clock.Elapsed.TotalSeconds:F1} s");
         }
         return 0;
