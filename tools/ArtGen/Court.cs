@@ -126,6 +126,21 @@ public static class Court
             body.CubicTo(cx + w * 0.44f, shoulderY, cx + w * 0.3f, shoulderY - h * 0.04f, cx + rx * 0.7f, neckY);
             body.Close();
             Paint(body, robe);
+            if (st.PatternAlpha > 0)
+            {
+                // a brocade of small lozenges over the robe
+                c.Save();
+                c.ClipPath(body, SKClipOperation.Intersect, true);
+                using var bro = Shapes.Fill(Shapes.Lighten(robe, 0.35f).WithAlpha(110));
+                for (float by = neckY; by < h + 10; by += 14)
+                    for (float bx = ((int)(by / 14) % 2) * 9; bx < w; bx += 18)
+                    {
+                        using var lz = new SKPath();
+                        lz.MoveTo(bx, by - 4); lz.LineTo(bx + 3, by); lz.LineTo(bx, by + 4); lz.LineTo(bx - 3, by); lz.Close();
+                        c.DrawPath(lz, bro);
+                    }
+                c.Restore();
+            }
         }
         // centre panel with a pattern of the suit
         using (var panel = new SKPath())
