@@ -92,6 +92,8 @@ public static class Themes
                 break;
             case Ground.Wood:
                 Planks(c, t, w, h, rng);
+                using (var sheen = Shapes.Radial(w * 0.5f, h * 0.3f, w * 0.6f, new SKColor(0xFF, 0xE8, 0xC0, 50), new SKColor(0xFF, 0xE8, 0xC0, 0)))
+                    c.DrawRect(r, sheen);
                 break;
             case Ground.Night:
                 for (int i = 0; i < 420; i++)
@@ -185,17 +187,28 @@ public static class Themes
             var col = shade > 0 ? Shapes.Lighten(t.Centre, shade) : Shapes.Darken(t.Centre, -shade);
             using var plank = Shapes.Linear(x, 0, x + pw, 0, col.WithAlpha(90), Shapes.Darken(col, 0.1f).WithAlpha(90));
             c.DrawRect(x, 0, pw, h, plank);
-            using var grain = Shapes.Stroke(Shapes.Darken(t.Centre, 0.35f).WithAlpha(40), 2);
-            for (int g = 0; g < 9; g++)
+            for (int g = 0; g < 18; g++)
             {
+                using var grain = Shapes.Stroke(Shapes.Darken(t.Centre, 0.35f).WithAlpha((byte)rng.Range(35, 80)), rng.Range(1.2f, 3f));
                 using var p = new SKPath();
                 float gx = x + rng.Range(10, pw - 10);
                 p.MoveTo(gx, 0);
                 for (float y = 0; y < h; y += 160) p.QuadTo(gx + rng.Range(-14, 14), y + 80, gx + rng.Range(-6, 6), y + 160);
                 c.DrawPath(p, grain);
             }
+            // a knot or two with rings of grain around them
+            for (int k = 0; k < 2; k++)
+            {
+                float kx = x + rng.Range(30, pw - 30), ky = rng.Range(0, h);
+                using var knot = Shapes.Radial(kx, ky, 22, Shapes.Darken(t.Centre, 0.55f).WithAlpha(190), Shapes.Darken(t.Centre, 0.3f).WithAlpha(0));
+                c.DrawOval(kx, ky, 16, 26, knot);
+                using var ring = Shapes.Stroke(Shapes.Darken(t.Centre, 0.4f).WithAlpha(75), 2);
+                for (int r = 1; r <= 3; r++) c.DrawOval(kx, ky, 14 + r * 9, 28 + r * 22, ring);
+            }
             using var seam = Shapes.Stroke(Shapes.Darken(t.Edge, 0.3f).WithAlpha(160), 3);
             c.DrawLine(x, 0, x, h, seam);
+            using var bevel = Shapes.Stroke(Shapes.Lighten(t.Centre, 0.3f).WithAlpha(40), 2);
+            c.DrawLine(x + 3, 0, x + 3, h, bevel);
         }
     }
 
