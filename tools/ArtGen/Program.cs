@@ -59,10 +59,10 @@ public static class Program
             string path = Path.Combine(root, a.RelativePath);
             File.WriteAllBytes(path, png);
             Interlocked.Add(ref bytes, png.Length);
-            string slicePath = Path.ChangeExtension(path, ".slice.json");
+            string slicePath = Path.ChangeExtension(path, ".sprite.json");
             if (a.Slice is { } s)
             {
-                var json = Encoding.UTF8.GetBytes($"{{\"left\":{s.Left},\"bottom\":{s.Bottom},\"right\":{s.Right},\"top\":{s.Top}}}\n");
+                var json = Encoding.UTF8.GetBytes($"{{\"border\":[{s.Left},{s.Bottom},{s.Right},{s.Top}]}}\n");
                 File.WriteAllBytes(slicePath, json);
                 Interlocked.Add(ref bytes, json.Length);
             }
@@ -111,7 +111,7 @@ public static class Program
         foreach (var a in images)
         {
             keep.Add(a.RelativePath);
-            if (a.Slice != null) keep.Add(Path.ChangeExtension(a.RelativePath, ".slice.json"));
+            if (a.Slice != null) keep.Add(Path.ChangeExtension(a.RelativePath, ".sprite.json"));
         }
         foreach (var s in sounds) keep.Add(s.RelativePath);
         foreach (var folder in OwnedFolders)

@@ -88,7 +88,7 @@ public class InventoryTests
     [Fact]
     public void Additive_material_exists()
     {
-        var text = File.ReadAllText(Path.Combine(ResourceFiles.Root, "mateials", "Addm.json"));
-        Assert.Contains("\"additive\"", text);
+        var text = File.ReadAllText(Path.Combine(ResourceFiles.Root, "mateials", "Addm.material.json"));
+        Assert.Contains("\"Additive\"", text);
     }
 }
