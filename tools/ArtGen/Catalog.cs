@@ -5,7 +5,7 @@ public static class Catalog
 {
     public static IEnumerable<ImageAsset> Images()
     {
-        IEnumerable<ImageAsset>[] groups = [Cards.All(), Backs.All(), Themes.Assets(), Ui.All(), Effects.All(), Jigsaw.All()];
+        IEnumerable<ImageAsset>[] groups = [Cards.All(), Backs.All(), Themes.Assets(), Ui.All(), Effects.All(), Jigsaw.All(), Kit.All()];
         return groups.SelectMany(g => g);
     }
 

@@ -40,6 +40,13 @@ public static class Court
         [new(0x2F, 0x3B, 0x4E), new(0x2F, 0x3B, 0x4E), new(0x2F, 0x3B, 0x4E), new(0x2F, 0x3B, 0x4E)],
         new SKColor(0xFF, 0xFF, 0xFF), 0.0f);
 
+    public static readonly Style Vintage = new(
+        new SKColor(0xF5, 0xEA, 0xCC), new SKColor(0xE6, 0xD2, 0xA6), new SKColor(0x8A, 0x6A, 0x3A), true,
+        new SKColor(0x4A, 0x34, 0x22), 1.4f, false, new SKColor(0xF2, 0xD6, 0xB8), new SKColor(0xC8, 0xA0, 0x50),
+        [new(0xA8, 0x46, 0x3A), new(0x8A, 0x5A, 0x8A), new(0x6A, 0x7A, 0x3A), new(0x4A, 0x5E, 0x7E)],
+        [new(0x4A, 0x5E, 0x7E), new(0xA8, 0x46, 0x3A), new(0x8A, 0x6A, 0x3A), new(0xA8, 0x46, 0x3A)],
+        new SKColor(0xFA, 0xF4, 0xE4), 0.12f);
+
     public static void Draw(SKCanvas c, Style st, Figure fig, Suit suit, SKRect box, SKColor ink)
     {
         int si = (int)suit;
@@ -69,7 +76,7 @@ public static class Court
         using (var halo = Shapes.Radial(cx, h * 0.36f, w * 0.5f, Shapes.Lighten(st.Gold, 0.5f).WithAlpha(st.Shaded ? (byte)120 : (byte)70), st.Gold.WithAlpha(0)))
             c.DrawCircle(cx, h * 0.36f, w * 0.5f, halo);
 
-        float headY = h * 0.37f, rx = w * 0.125f, ry = h * 0.118f;
+        float headY = h * 0.37f, rx = w * 0.135f, ry = h * 0.125f;
         using var outline = st.OutlineWidth > 0 ? Shapes.Stroke(st.Outline, st.OutlineWidth) : null;
 
         void Paint(SKPath p, SKColor col, bool shade = true)
@@ -119,6 +126,21 @@ public static class Court
             body.CubicTo(cx + w * 0.44f, shoulderY, cx + w * 0.3f, shoulderY - h * 0.04f, cx + rx * 0.7f, neckY);
             body.Close();
             Paint(body, robe);
+            if (st.PatternAlpha > 0)
+            {
+                // a brocade of small lozenges over the robe
+                c.Save();
+                c.ClipPath(body, SKClipOperation.Intersect, true);
+                using var bro = Shapes.Fill(Shapes.Lighten(robe, 0.35f).WithAlpha(110));
+                for (float by = neckY; by < h + 10; by += 14)
+                    for (float bx = ((int)(by / 14) % 2) * 9; bx < w; bx += 18)
+                    {
+                        using var lz = new SKPath();
+                        lz.MoveTo(bx, by - 4); lz.LineTo(bx + 3, by); lz.LineTo(bx, by + 4); lz.LineTo(bx - 3, by); lz.Close();
+                        c.DrawPath(lz, bro);
+                    }
+                c.Restore();
+            }
         }
         // centre panel with a pattern of the suit
         using (var panel = new SKPath())
@@ -155,6 +177,41 @@ public static class Court
             Paint(sleeve, Shapes.Darken(robe, 0.12f));
             using var cuff = Shapes.Stroke(st.Gold, 5, SKStrokeCap.Butt);
             c.DrawLine(cx + side * w * 0.13f, h * 0.78f, cx + side * w * 0.14f, h * 0.87f, cuff);
+        }
+        // trims: ermine edges down the king's robe, a braided band over the shoulders for the others
+        if (fig == Figure.King)
+        {
+            foreach (int side in new[] { -1, 1 })
+            {
+                using var band = new SKPath();
+                band.MoveTo(cx + side * w * 0.075f, neckY + 6);
+                band.LineTo(cx + side * w * 0.18f, h + 2);
+                band.LineTo(cx + side * w * 0.26f, h + 2);
+                band.LineTo(cx + side * w * 0.13f, neckY + 6);
+                band.Close();
+                Paint(band, st.Lace, false);
+                using var spot = Shapes.Fill(new SKColor(0x1A, 0x1A, 0x1A));
+                for (int k = 0; k < 4; k++)
+                {
+                    float t = (k + 0.5f) / 4, yy = neckY + 6 + (h - neckY) * t;
+                    c.DrawOval(cx + side * (w * 0.1f + w * 0.11f * t), yy, 1.8f, 3f, spot);
+                }
+            }
+        }
+        else
+        {
+            using var braid = Shapes.Stroke(st.Gold, 4);
+            using var beads = Shapes.Fill(Shapes.Lighten(st.Gold, 0.4f));
+            foreach (int side in new[] { -1, 1 })
+            {
+                using var bp = new SKPath();
+                bp.MoveTo(cx + side * rx * 0.8f, neckY + 2);
+                bp.CubicTo(cx + side * w * 0.24f, shoulderY - h * 0.05f, cx + side * w * 0.34f, shoulderY - h * 0.02f, cx + side * w * 0.4f, shoulderY + h * 0.04f);
+                c.DrawPath(bp, braid);
+                using var m = new SKPathMeasure(bp);
+                for (float d = 6; d < m.Length; d += 9)
+                    if (m.GetPosition(d, out var pos)) c.DrawCircle(pos.X, pos.Y, 1.6f, beads);
+            }
         }
         // hands
         foreach (int side in new[] { -1, 1 })
@@ -253,8 +310,8 @@ public static class Court
         foreach (int side in new[] { -1, 1 })
         {
             float ex = cx + side * rx * 0.38f;
-            c.DrawOval(ex, ey, rx * 0.17f, ry * 0.1f, white);
-            c.DrawCircle(ex, ey, rx * 0.09f, eye);
+            c.DrawOval(ex, ey, rx * 0.2f, ry * 0.12f, white);
+            c.DrawCircle(ex, ey, rx * 0.11f, eye);
             using var brow = Shapes.Stroke(fig == Figure.King ? new SKColor(0x9A, 0x94, 0x8C) : dark, 2.2f);
             c.DrawLine(ex - rx * 0.2f, ey - ry * 0.22f + (fig == Figure.Queen ? 0 : side * 0), ex + rx * 0.2f, ey - ry * 0.26f, brow);
         }

@@ -16,7 +16,7 @@ public static class Effects
         for (int i = 1; i <= 8; i++)
         {
             int f = i;
-            yield return new(big, $"cardUo_eff{f}", "effects", () => Img.Draw(Cards.W + 64, Cards.H + 64, c => CardFlash(c, (f - 1) / 7f)));
+            yield return new(big, $"cardUo_eff{f}", "effects", () => Img.Draw(Cards.W + 64, Cards.H + 64, c => CardFlash(c, (f - 0.5f) / 8f)));
         }
         for (int i = 1; i <= 10; i++)
         {

@@ -28,6 +28,12 @@ public static class Music
             var ch = chords[b];
             foreach (var n in ch) s.Pad(t0 - beat * 0.5f, Synth.Midi(n - 12), 4 * beat, 0.09f);
             s.Pluck(t0, Synth.Midi(ch[0] - 24), 2.5f * beat, 0.22f);
+            // soft sleigh bells on the second and third beats
+            for (int k = 1; k < 3; k++)
+            {
+                s.Noise(t0 + k * beat, 0.12f, 0.05f, 6000, 12000, 0.002f, 6);
+                s.Noise(t0 + (k + 0.5f) * beat, 0.08f, 0.03f, 7000, 13000, 0.002f, 7);
+            }
             for (int k = 0; k < 3; k++)
             {
                 int idx = tune[b][k];

@@ -39,7 +39,11 @@ public static class Program
         string stamp = Path.Combine(root, StampName);
         string version = ToolVersion();
         if (only == null && contact == null && File.Exists(stamp) && File.ReadAllText(stamp) == version && Catalog.AllPresent(root))
+        {
+            // a rebuild that changed nothing: the output stands, and the stamp says so for the next build
+            File.SetLastWriteTimeUtc(stamp, DateTime.UtcNow);
             return 0;
+        }
 
         var clock = Stopwatch.StartNew();
         var images = Catalog.Images().Where(a => only == null || a.Name.Contains(only)).ToList();
@@ -55,10 +59,10 @@ public static class Program
             string path = Path.Combine(root, a.RelativePath);
             File.WriteAllBytes(path, png);
             Interlocked.Add(ref bytes, png.Length);
-            string slicePath = Path.ChangeExtension(path, ".slice.json");
+            string slicePath = Path.ChangeExtension(path, ".sprite.json");
             if (a.Slice is { } s)
             {
-                var json = Encoding.UTF8.GetBytes($"{{\"left\":{s.Left},\"bottom\":{s.Bottom},\"right\":{s.Right},\"top\":{s.Top}}}\n");
+                var json = Encoding.UTF8.GetBytes($"{{\"border\":[{s.Left},{s.Bottom},{s.Right},{s.Top}]}}\n");
                 File.WriteAllBytes(slicePath, json);
                 Interlocked.Add(ref bytes, json.Length);
             }
@@ -82,6 +86,8 @@ public static class Program
         {
             ContactSheets.Write(contact, thumbs);
             ContactSheets.WriteCards(contact);
+            ContactSheets.WriteBoard(contact, 1, 2);
+            ContactSheets.WriteSounds(contact);
             Console.WriteLine($"{images.Count} images, {sounds.Count} sounds, {bytes / 1024.0 / 1024.0:F1} MiB in {clock.Elapsed.TotalSeconds:F1} s");
         }
         return 0;
@@ -105,7 +111,7 @@ public static class Program
         foreach (var a in images)
         {
             keep.Add(a.RelativePath);
-            if (a.Slice != null) keep.Add(Path.ChangeExtension(a.RelativePath, ".slice.json"));
+            if (a.Slice != null) keep.Add(Path.ChangeExtension(a.RelativePath, ".sprite.json"));
         }
         foreach (var s in sounds) keep.Add(s.RelativePath);
         foreach (var folder in OwnedFolders)

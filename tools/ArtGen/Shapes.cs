@@ -66,7 +66,11 @@ public static class Shapes
                 break;
         }
         p.Transform(SKMatrix.CreateScale(size, size).PostConcat(SKMatrix.CreateTranslation(cx, cy)));
-        return p;
+        if (suit != Suit.Club) return p;
+        // the club is drawn from overlapping parts: merge them so a stroked rim follows only the outside
+        var merged = p.Simplify() ?? p;
+        if (!ReferenceEquals(merged, p)) p.Dispose();
+        return merged;
     }
 
     /// <summary>A star with <paramref name="points"/> points; inner radius as a fraction of the outer.</summary>

@@ -79,7 +79,7 @@ public static class Sounds
         yield return new("lighten", () =>
         {
             var s = new Synth(0.8f, "lighten");
-            foreach (var n in new[] { 76, 83, 88 }) s.Pad(0, Synth.Midi(n), 0.8f, 0.4f);
+            foreach (var n in new[] { 76, 83, 88 }) s.Pad(0, Synth.Midi(n), 0.8f, 0.25f);
             s.Bell(0.2f, Synth.Midi(100), 0.5f, 0.2f);
             return s.Done(0.55f);
         });
@@ -163,7 +163,7 @@ public static class Sounds
         float[] ratios = [1f, 2f, 3f, 4f, 5f, 6f];
         float[] amps = [1f, 0.7f, 0.5f, 0.35f, 0.2f, 0.12f];
         int[] run = [67, 72, 76];
-        for (int k = 0; k < run.Length; k++) s.Tone(k * 0.13f, Synth.Midi(run[k]), 0.16f, 0.5f, ratios, amps, 0.02f, 1.2f);
+        for (int k = 0; k < run.Length; k++) s.Tone(k * 0.13f, Synth.Midi(run[k]), 0.16f, 1.0f, ratios, amps, 0.02f, 1.2f);
         foreach (var n in new[] { 72, 76, 79, 84 }) s.Tone(0.42f, Synth.Midi(n), 1.3f, 0.35f, ratios, amps, 0.03f, 1.0f);
         s.Bell(0.42f, Synth.Midi(96), 1.0f, 0.25f);
         return s.Done(0.8f);

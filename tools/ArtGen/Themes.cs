@@ -58,7 +58,8 @@ public static class Themes
         switch (t.Kind)
         {
             case Ground.Felt:
-                Damask(c, w, h, Shapes.Lighten(t.Centre, 0.3f).WithAlpha(16), 120);
+                FeltGrain(c, w, h, "felt");
+                Damask(c, w, h, Shapes.Lighten(t.Centre, 0.3f).WithAlpha(20), 150);
                 break;
             case Ground.Winter:
                 for (int i = 0; i < 70; i++)
@@ -86,10 +87,13 @@ public static class Themes
                     c.DrawRect(r, sun);
                 break;
             case Ground.Velvet:
-                Damask(c, w, h, new SKColor(0xE8, 0xC0, 0x60, 20), 160);
+                FeltGrain(c, w, h, "velvet");
+                Damask(c, w, h, new SKColor(0xE8, 0xC0, 0x60, 22), 170);
                 break;
             case Ground.Wood:
                 Planks(c, t, w, h, rng);
+                using (var sheen = Shapes.Radial(w * 0.5f, h * 0.3f, w * 0.6f, new SKColor(0xFF, 0xE8, 0xC0, 50), new SKColor(0xFF, 0xE8, 0xC0, 0)))
+                    c.DrawRect(r, sheen);
                 break;
             case Ground.Night:
                 for (int i = 0; i < 420; i++)
@@ -109,28 +113,40 @@ public static class Themes
         c.DrawRect(r, vig);
     }
 
+    /// <summary>A quiet repeat of the four suits, set on a diamond grid.</summary>
     private static void Damask(SKCanvas c, int w, int h, SKColor col, float step)
     {
         using var f = Shapes.Fill(col);
-        using var line = Shapes.Stroke(col, 3);
-        for (float y = 0; y < h + step; y += step)
-            for (float x = ((int)(y / step) % 2) * step / 2; x < w + step; x += step)
+        using var line = Shapes.Stroke(col, 2);
+        for (float y = 0, row = 0; y < h + step; y += step / 2, row++)
+            for (float x = (row % 2) * step / 2; x < w + step; x += step)
             {
-                for (int k = 0; k < 4; k++)
-                {
-                    c.Save();
-                    c.Translate(x, y);
-                    c.RotateDegrees(k * 90);
-                    using var leaf = new SKPath();
-                    leaf.MoveTo(0, 0);
-                    leaf.CubicTo(step * 0.12f, -step * 0.1f, step * 0.22f, -step * 0.02f, step * 0.3f, 0);
-                    leaf.CubicTo(step * 0.22f, step * 0.02f, step * 0.12f, step * 0.1f, 0, 0);
-                    c.DrawPath(leaf, f);
-                    c.Restore();
-                }
-                c.DrawCircle(x, y, step * 0.06f, f);
-                c.DrawCircle(x, y, step * 0.16f, line);
+                var suit = Shapes.Suits[(int)(row + x / step) % 4];
+                using var p = Shapes.SuitPath(suit, x, y, step * 0.16f);
+                c.DrawPath(p, f);
+                using var d = new SKPath();
+                float r = step * 0.2f;
+                d.MoveTo(x, y - r * 1.4f); d.LineTo(x + r, y); d.LineTo(x, y + r * 1.4f); d.LineTo(x - r, y); d.Close();
+                c.DrawPath(d, line);
             }
+    }
+
+    /// <summary>Fine fibres of felt: a tile of faint light and dark specks repeated over the table.</summary>
+    private static void FeltGrain(SKCanvas c, int w, int h, string seed)
+    {
+        const int tile = 128;
+        var rng = new Rng(seed);
+        using var bmp = new SKBitmap(new SKImageInfo(tile, tile, SKColorType.Rgba8888, SKAlphaType.Premul));
+        for (int y = 0; y < tile; y++)
+            for (int x = 0; x < tile; x++)
+            {
+                float v = rng.NextFloat();
+                byte a = (byte)(v < 0.5f ? 0 : 9);
+                bmp.SetPixel(x, y, (rng.Next(2) == 0 ? SKColors.White : SKColors.Black).WithAlpha(a));
+            }
+        using var shader = SKShader.CreateBitmap(bmp, SKShaderTileMode.Repeat, SKShaderTileMode.Repeat);
+        using var p = new SKPaint { Shader = shader };
+        c.DrawRect(0, 0, w, h, p);
     }
 
     private static void Garland(SKCanvas c, int w)
@@ -171,17 +187,28 @@ public static class Themes
             var col = shade > 0 ? Shapes.Lighten(t.Centre, shade) : Shapes.Darken(t.Centre, -shade);
             using var plank = Shapes.Linear(x, 0, x + pw, 0, col.WithAlpha(90), Shapes.Darken(col, 0.1f).WithAlpha(90));
             c.DrawRect(x, 0, pw, h, plank);
-            using var grain = Shapes.Stroke(Shapes.Darken(t.Centre, 0.35f).WithAlpha(40), 2);
-            for (int g = 0; g < 9; g++)
+            for (int g = 0; g < 18; g++)
             {
+                using var grain = Shapes.Stroke(Shapes.Darken(t.Centre, 0.35f).WithAlpha((byte)rng.Range(35, 80)), rng.Range(1.2f, 3f));
                 using var p = new SKPath();
                 float gx = x + rng.Range(10, pw - 10);
                 p.MoveTo(gx, 0);
                 for (float y = 0; y < h; y += 160) p.QuadTo(gx + rng.Range(-14, 14), y + 80, gx + rng.Range(-6, 6), y + 160);
                 c.DrawPath(p, grain);
             }
+            // a knot or two with rings of grain around them
+            for (int k = 0; k < 2; k++)
+            {
+                float kx = x + rng.Range(30, pw - 30), ky = rng.Range(0, h);
+                using var knot = Shapes.Radial(kx, ky, 22, Shapes.Darken(t.Centre, 0.55f).WithAlpha(190), Shapes.Darken(t.Centre, 0.3f).WithAlpha(0));
+                c.DrawOval(kx, ky, 16, 26, knot);
+                using var ring = Shapes.Stroke(Shapes.Darken(t.Centre, 0.4f).WithAlpha(75), 2);
+                for (int r = 1; r <= 3; r++) c.DrawOval(kx, ky, 14 + r * 9, 28 + r * 22, ring);
+            }
             using var seam = Shapes.Stroke(Shapes.Darken(t.Edge, 0.3f).WithAlpha(160), 3);
             c.DrawLine(x, 0, x, h, seam);
+            using var bevel = Shapes.Stroke(Shapes.Lighten(t.Centre, 0.3f).WithAlpha(40), 2);
+            c.DrawLine(x + 3, 0, x + 3, h, bevel);
         }
     }
 
@@ -223,27 +250,75 @@ public static class Themes
         path.AddRoundRect(r, radius, radius);
         using var body = Shapes.Linear(0, r.Top, 0, r.Bottom, t.PanelTop, t.PanelBottom);
         Shapes.Shadowed(c, path, body, 6, 8, 110);
-        using var outer = Shapes.Stroke(t.Rim, rim);
+        // a soft light along the top edge and a shade along the bottom, both inside the borders
+        c.Save();
+        c.ClipPath(path, SKClipOperation.Intersect, true);
+        using (var top = Shapes.Linear(0, r.Top, 0, r.Top + 60, SKColors.White.WithAlpha(150), SKColors.White.WithAlpha(0)))
+            c.DrawRect(r.Left, r.Top, r.Width, 60, top);
+        using (var bottom = Shapes.Linear(0, r.Bottom - 50, 0, r.Bottom, Shapes.Darken(t.PanelBottom, 0.2f).WithAlpha(0), Shapes.Darken(t.PanelBottom, 0.2f).WithAlpha(120)))
+            c.DrawRect(r.Left, r.Bottom - 50, r.Width, 50, bottom);
+        c.Restore();
+        // a metal rim: dark outer line, bright bevelled band, fine inner line
         var o = r; o.Inflate(-rim / 2, -rim / 2);
-        c.DrawRoundRect(o, radius - rim / 2, radius - rim / 2, outer);
-        using var inner = Shapes.Stroke(t.Rim.WithAlpha(110), 2);
-        var i = r; i.Inflate(-rim - 8, -rim - 8);
-        c.DrawRoundRect(i, radius - rim - 6, radius - rim - 6, inner);
+        using (var metal = Shapes.Linear(0, r.Top, 0, r.Bottom, Shapes.Lighten(t.Rim, 0.5f), t.Rim, Shapes.Darken(t.Rim, 0.25f), Shapes.Lighten(t.Rim, 0.2f)))
+        {
+            metal.Style = SKPaintStyle.Stroke;
+            metal.StrokeWidth = rim;
+            c.DrawRoundRect(o, radius - rim / 2, radius - rim / 2, metal);
+        }
+        using (var edge = Shapes.Stroke(Shapes.Darken(t.Rim, 0.45f), 1.5f)) c.DrawRoundRect(r, radius, radius, edge);
+        var i = r; i.Inflate(-rim, -rim);
+        using (var innerDark = Shapes.Stroke(Shapes.Darken(t.Rim, 0.35f).WithAlpha(160), 1.5f)) c.DrawRoundRect(i, radius - rim, radius - rim, innerDark);
+        var j = r; j.Inflate(-rim - 9, -rim - 9);
+        using (var inner = Shapes.Stroke(t.Rim.WithAlpha(120), 2)) c.DrawRoundRect(j, radius - rim - 7, radius - rim - 7, inner);
+        if (t.Kind == Ground.Winter) SnowCap(c, r, radius);
+    }
+
+    /// <summary>Snow resting on the top edge and a sprig of holly in the top-left corner.</summary>
+    private static void SnowCap(SKCanvas c, SKRect r, float radius)
+    {
+        using var snow = new SKPath();
+        snow.MoveTo(r.Left + 4, r.Top + radius * 0.6f);
+        snow.QuadTo(r.Left + 6, r.Top - 6, r.Left + radius, r.Top - 8);
+        for (float x = r.Left + radius; x < r.Right - radius; x += 36)
+            snow.QuadTo(x + 18, r.Top - 16, Math.Min(x + 36, r.Right - radius), r.Top - 8);
+        snow.QuadTo(r.Right - 6, r.Top - 6, r.Right - 4, r.Top + radius * 0.6f);
+        snow.QuadTo(r.Right - 10, r.Top + 12, r.Right - radius, r.Top + 10);
+        snow.LineTo(r.Left + radius, r.Top + 10);
+        snow.QuadTo(r.Left + 10, r.Top + 12, r.Left + 4, r.Top + radius * 0.6f);
+        snow.Close();
+        using var sf = Shapes.Linear(0, r.Top - 16, 0, r.Top + 14, SKColors.White, new SKColor(0xDC, 0xE8, 0xF4));
+        c.DrawPath(snow, sf);
+        float hx = r.Left + 30, hy = r.Top + 22;
+        var leaf = new SKColor(0x1E, 0x7A, 0x3A);
+        foreach (float a in new[] { -30f, 40f })
+        {
+            c.Save(); c.Translate(hx, hy); c.RotateDegrees(a);
+            using var lp = new SKPath();
+            lp.MoveTo(0, 0); lp.QuadTo(14, -12, 34, -2); lp.QuadTo(14, 8, 0, 0); lp.Close();
+            using var lf = Shapes.Linear(0, -12, 0, 8, Shapes.Lighten(leaf, 0.3f), leaf);
+            c.DrawPath(lp, lf);
+            c.Restore();
+        }
+        using var berry = Shapes.Radial(hx - 2, hy - 2, 8, new SKColor(0xFF, 0x6A, 0x6A), new SKColor(0xC0, 0x10, 0x20));
+        c.DrawCircle(hx, hy, 6, berry);
+        c.DrawCircle(hx + 9, hy + 4, 5.5f, berry);
+        c.DrawCircle(hx + 2, hy + 10, 5, berry);
     }
 
     private static void Corners(SKCanvas c, SKRect r, Theme t, float inset)
     {
         foreach (var (x, y) in new[] { (r.Left + inset, r.Top + inset), (r.Right - inset, r.Top + inset), (r.Left + inset, r.Bottom - inset), (r.Right - inset, r.Bottom - inset) })
         {
+            if (t.Kind == Ground.Winter && x < r.MidX && y < r.MidY) continue; // the holly sits there
+            using var disc = Shapes.Radial(x - 3, y - 3, 16, Shapes.Lighten(t.Rim, 0.55f), t.Rim, Shapes.Darken(t.Rim, 0.3f));
             switch (t.Kind)
             {
-                case Ground.Winter: Ui.DrawSnowflake(c, x, y, 14, t.Rim); break;
-                case Ground.Ocean: Ui.DrawShell(c, x, y, 12, t.Rim); break;
-                case Ground.Night: using (var s = Shapes.Star(x, y, 13, 4, 0.3f, 0)) using (var f = Shapes.Fill(t.Rim)) c.DrawPath(s, f); break;
+                case Ground.Winter: Ui.DrawSnowflake(c, x, y, 14, Shapes.Darken(t.Rim, 0.1f)); break;
+                case Ground.Ocean: Ui.DrawShell(c, x, y, 13, Shapes.Darken(t.Rim, 0.1f)); break;
+                case Ground.Night: using (var s = Shapes.Star(x, y, 15, 4, 0.3f, 0)) c.DrawPath(s, disc); break;
                 default:
-                    using (var d = Shapes.SuitPath(Suit.Diamond, x, y, 20))
-                    using (var f = Shapes.Fill(t.Rim))
-                        c.DrawPath(d, f);
+                    using (var d = Shapes.SuitPath(Suit.Diamond, x, y, 24)) c.DrawPath(d, disc);
                     break;
             }
         }
@@ -251,7 +326,7 @@ public static class Themes
 
     private static void WinBack(SKCanvas c, Theme t)
     {
-        var r = new SKRect(10, 8, 510, 666);
+        var r = new SKRect(10, 20, 510, 666);
         PanelBody(c, r, 40, t, 6);
         Corners(c, r, t, 34);
     }
@@ -296,7 +371,7 @@ public static class Themes
 
     private static void Sheet(SKCanvas c, Theme t, bool tabs)
     {
-        var r = new SKRect(10, 8, 590, 746);
+        var r = new SKRect(10, 20, 590, 746);
         PanelBody(c, r, 44, t, 7);
         // a header band inside the top border
         using var band = Shapes.Linear(0, r.Top, 0, r.Top + 76, Shapes.Mix(t.PanelTop, t.Accent, 0.2f), Shapes.Mix(t.PanelTop, t.Accent, 0.05f));
@@ -320,7 +395,7 @@ public static class Themes
 
     private static void Results(SKCanvas c, Theme t)
     {
-        var r = new SKRect(12, 12, 628, 788);
+        var r = new SKRect(12, 22, 628, 788);
         PanelBody(c, r, 52, t, 8);
         // a golden crest at the top and stars in the corners
         using var crest = Shapes.Linear(0, 0, 0, 90, Shapes.Lighten(t.Rim, 0.3f), Shapes.Darken(t.Rim, 0.15f));

@@ -32,14 +32,21 @@ public abstract class LayoutGroup : Component, ILayoutController
 
     internal abstract void Arrange();
 
+    /// <summary>Like every widget, it lives on a layout rectangle (100 x 100 unless set).</summary>
+    protected internal override void OnActivated() => Transform.HasRect = true;
+
     protected internal override void OnEnabled() => UiSystem.Find(this).AddLayout(this);
 
     protected internal override void OnDisabled() => UiSystem.Find(this).RemoveLayout(this);
 
     /// <summary>Children taking part: active ones, or all of them when hidden ones keep their slot.</summary>
+    private readonly List<Transform> _laidOut = [];
+
+    /// <summary>The list is reused by the next call.</summary>
     internal List<Transform> LaidOutChildren(bool includeHidden)
     {
-        var list = new List<Transform>(Transform.ChildCount);
+        var list = _laidOut;
+        list.Clear();
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);

@@ -77,6 +77,9 @@ public interface IMediationClient
     bool IsReady(AdFormat format, string unitId);
 
     void Show(AdFormat format, string unitId, string? placement);
+
+    /// <summary>Opens the client's own debugging screen.</summary>
+    void ShowMediationDebugger();
 }
 
 /// <summary>A running header bid that can be stopped.</summary>

@@ -162,6 +162,9 @@ public sealed class LocalAdNetwork : IMediationClient, IBidCompanion
         });
     }
 
+    /// <summary>An overlay listing each format's state and the recent callbacks.</summary>
+    public void ShowMediationDebugger() => AdDebugOverlay.Show(this);
+
     private ImpressionInfo Impression(AdFormat format, string unitId, string? placement) =>
         new(sim.For(format).revenue, "LocalNetwork", unitId, format.ToString().ToUpperInvariant(), placement ?? "", "");
 

@@ -46,6 +46,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void AChildsDelayAndLoopsTakeTheirPlaceOnTheTimeline()
+    {
+        var kit = new TweenTestKit();
+        Sequence s = kit.Manager.Sequence().SetEase(Ease.Linear)
+            .Append(kit.ValueTo(10f, 0.5f).SetDelay(0.5f).SetLoops(2, LoopType.Yoyo))
+            .AppendCallback(kit.Note("end"));
+        Assert.Equal(1.5f, s.Duration);
+        kit.Frames(0.25f);
+        kit.Value = 4f; // the child reads its start when its delay is over, not before
+        kit.Frames(0.5f);
+        Assert.Equal(7f, kit.Value);
+        kit.Frames(0.5f);
+        Assert.Equal(7f, kit.Value); // half way back
+        Assert.Empty(kit.Log);
+        kit.Frames(0.25f);
+        Assert.Equal((4f, "end"), (kit.Value, string.Join(" ", kit.Log)));
+    }
+
+    [Fact]
     public void RestartLoopReplaysFromTheStartValuesAndRefiresCallbacks()
     {
         var kit = new TweenTestKit();

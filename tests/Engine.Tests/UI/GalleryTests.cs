@@ -53,6 +53,8 @@ public class GalleryTests
     [InlineData(1080, 1920)]
     [InlineData(540, 960)]
     [InlineData(720, 1440)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
     public void ProbeFileMatchesTheDrawnColours(int width, int height)
     {
         var (engine, ui) = Load(width, height);

@@ -53,9 +53,9 @@ public class ImageTests
     public void Sliced_images_carry_borders_that_fit(string folder, string name)
     {
         var img = ResourceFiles.DecodeImage(folder, name);
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourceFiles.Root, folder, name + ".slice.json")));
-        int l = doc.RootElement.GetProperty("left").GetInt32(), r = doc.RootElement.GetProperty("right").GetInt32();
-        int b = doc.RootElement.GetProperty("bottom").GetInt32(), t = doc.RootElement.GetProperty("top").GetInt32();
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourceFiles.Root, folder, name + ".sprite.json")));
+        var border = doc.RootElement.GetProperty("border");
+        int l = border[0].GetInt32(), b = border[1].GetInt32(), r = border[2].GetInt32(), t = border[3].GetInt32();
         Assert.True(l > 0 && r > 0 && b > 0 && t > 0);
         Assert.True(l + r < img.Width && b + t < img.Height, $"{name}: borders {l},{b},{r},{t} do not fit {img.Width}x{img.Height}");
     }

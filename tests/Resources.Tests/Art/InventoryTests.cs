@@ -23,7 +23,7 @@ public class InventoryTests
 
     public static TheoryData<string, string[]> Groups() => new()
     {
-        { "faces of four designs", new[] { "new_poker_front" }.Concat(Enumerable.Range(1, 4).SelectMany(Faces)).ToArray() },
+        { "faces of six designs", new[] { "new_poker_front" }.Concat(Enumerable.Range(1, 6).SelectMany(Faces)).ToArray() },
         { "sixteen backs and more", Range("new_poker{0}_back", 1, 16).ToArray() },
         { "tables 2 to 4 and their window art", Enumerable.Range(2, 3).SelectMany(Themed).ToArray() },
         { "default-theme art", ["background_main_bri", "back_zs_1", "back_zs_2", "new_nine_spr2", "ui_js_01_ss2", "ui_js_01_ss3"] },
@@ -88,7 +88,7 @@ public class InventoryTests
     [Fact]
     public void Additive_material_exists()
     {
-        var text = File.ReadAllText(Path.Combine(ResourceFiles.Root, "mateials", "Addm.json"));
-        Assert.Contains("\"additive\"", text);
+        var text = File.ReadAllText(Path.Combine(ResourceFiles.Root, "mateials", "Addm.material.json"));
+        Assert.Contains("\"Additive\"", text);
     }
 }

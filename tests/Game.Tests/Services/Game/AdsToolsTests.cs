@@ -32,7 +32,14 @@ public sealed class AdsToolsFixture : IDisposable
         Clock = (ManualWallClock)GlobalTools.Clock;
         Ads = new AdFixture(c => c.failReloadTimes = 0);
         Ads.Ready();
+        // The probe agent stands in for the advertising layer's start.
+        AdWrap.isInit = true;
         Tools = new GameObject("CrashlyticsInitializer").AddComponent<AdsTools>();
+        Ads.Sdk.Frame();
+        Ads.Sdk.Analytics.PendingCheck!(0);
+        Ads.Sdk.Frame();
+        Ads.Agent.Calls.Clear();
+        Ads.Sdk.Analytics.Events.Clear();
     }
 
     public RecordingAnalyticsClient Analytics => Ads.Sdk.Analytics;
@@ -225,9 +232,9 @@ public class OnlineTimerTests
         f.Clock.Now = new DateTimeOffset(2024, 3, 7, 20, 0, 0, TimeSpan.Zero);
         f.Ads.Sdk.Frame();
         for (var i = 0; i < 6; i++)
-            f.Ads.Sdk.Engine.RunFor(300, 1);
+            f.Ads.Sdk.Engine.RunFor(300, 0.25);
         f.Clock.Now = new DateTimeOffset(2024, 3, 8, 0, 1, 0, TimeSpan.Zero);
-        f.Ads.Sdk.Engine.RunFor(300, 1);
+        f.Ads.Sdk.Engine.RunFor(300, 0.25);
         var reports = f.Analytics.Names.Where(n => n.StartsWith("game_time_")).ToList();
         Assert.Equal(new[] { "game_time_5", "game_time_10", "game_time_15", "game_time_20", "game_time_25", "game_time_30", "game_time_5" }, reports);
     }
@@ -243,7 +250,7 @@ public class OnlineTimerTests
             GlobalTools.online_time_counter = 199;
             f.Store.SetInt(AdsTools.LAST_UTC_DAY_KEY, AdsTools.UtcDayNumber());
             f.Ads.Sdk.Frame();
-            f.Ads.Sdk.Engine.RunFor(300, 1);
+            f.Ads.Sdk.Engine.RunFor(300, 0.25);
             Assert.Contains("game_time_1,000", f.Analytics.Names);
         }
         finally

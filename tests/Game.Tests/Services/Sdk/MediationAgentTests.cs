@@ -33,6 +33,7 @@ public sealed class RecordingMediation : IMediationClient, IBidCompanion
     public void DestroyBanner(string unitId) => Calls.Add("destroy banner");
     public bool IsReady(AdFormat format, string unitId) => ReadyUnits.Contains(unitId);
     public void Show(AdFormat format, string unitId, string? placement) => Calls.Add($"show {format} {unitId}");
+    public void ShowMediationDebugger() => Calls.Add("debugger");
 
     private sealed class Done : IBidRequest
     {

@@ -366,6 +366,9 @@ public partial class AdMgr : MonoSingleton<AdMgr>, ISdkModuleBase
 
     public bool IsShowingFullScreenAd() => adAgent != null && adAgent.IsShowingFullScreenAd();
 
+    /// <summary>Opens the mediation client's debugging screen (the settings window offers it).</summary>
+    public void ShowMediationDebugger() => Spider.Platform.Ads.AdClients.Mediation.ShowMediationDebugger();
+
     public static bool CanShowAd(AdType type) => CanShowLogic?.Invoke(type) ?? true;
 
     public void SetMuted(bool muted)

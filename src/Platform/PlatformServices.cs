@@ -1,0 +1,31 @@
+using Spider.Engine;
+using Spider.Platform.Ads;
+using Spider.Platform.Consent;
+using Spider.Platform.Services;
+
+namespace Spider.Platform;
+
+/// <summary>Installs the local stand-ins of the phone platform's outside services for one run.</summary>
+public static class PlatformServices
+{
+    /// <summary>
+    /// The local analytics, attribution, remote configuration, ad network and consent platform, with
+    /// their settings from resources/config (overridable by files in the data folder). With a window
+    /// the advertisement placeholders and the consent form are drawn; headless they answer by themselves.
+    /// </summary>
+    public static void InstallLocal(EngineContext engine, string? dataFolder, bool withWindow)
+    {
+        MainThreadPump.Install(engine);
+        ServiceClients.UseLocal(dataFolder);
+        var config = engine.Resources.Root == null ? null : Path.Combine(engine.Resources.Root, "config");
+        string? Default(string file) => config == null ? null : Path.Combine(config, file);
+        RemoteConfigClient.Current = new LocalRemoteConfigClient(Default(LocalRemoteConfigClient.FileName), dataFolder);
+        var network = new LocalAdNetwork(AdSimulation.Load(Default(AdSimulation.FileName), dataFolder),
+            withWindow ? new AdPlaceholderPresenter() : new HeadlessAdPresenter());
+        AdClients.Mediation = network;
+        AdClients.Companion = network;
+        ConsentPlatform.DeviceId = InstallId.Get(dataFolder);
+        ConsentPlatform.Current = new SimulatedConsentPlatform(ConsentSimulation.Load(Default(ConsentSimulation.FileName), dataFolder),
+            dataFolder, withWindow ? new ConsentFormWindow() : new NoConsentForm());
+    }
+}
