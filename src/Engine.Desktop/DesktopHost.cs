@@ -26,7 +26,6 @@ public sealed class DesktopHost : Game
 
     /// <summary>Frames run before the benchmark counts: the first rasterising of texts and first uploads.</summary>
     public const int BenchmarkWarmUpFrames = 30;
-    private const double ScreenshotFrameSeconds = 1.0 / 60;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly IHostApp _app;
@@ -64,6 +63,7 @@ public sealed class DesktopHost : Game
         // Screenshots and the benchmark run as fast as they can; play is paced at 60 frames a second.
         var unpaced = options.ScreenshotPath != null || options.Benchmark;
         _graphics.SynchronizeWithVerticalRetrace = !unpaced;
+        if (options.ScreenshotPath != null) FixedFrameSeconds = 1.0 / 60;
         IsFixedTimeStep = !unpaced;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -100,7 +100,16 @@ public sealed class DesktopHost : Game
     public BenchmarkFigures? BenchmarkResult { get; private set; }
 
     /// <summary>The last screenshot taken (also written to the screenshot file).</summary>
-    public (int Width, int Height, XnaColor[] Pixels)? LastScreenshot { get; private set; }
+    public Screenshot? LastScreenshot { get; private set; }
+
+    /// <summary>
+    /// When set, every frame counts exactly this long instead of the real time since the previous
+    /// one; screenshot runs use 1/60 s, so a screenshot after N frames always shows the same moment.
+    /// </summary>
+    public double? FixedFrameSeconds { get; set; }
+
+    /// <summary>Takes a screenshot once the frame being drawn is complete and hands it to <paramref name="taken"/>.</summary>
+    public void CaptureAfterDraw(Action<Screenshot> taken) => _captures.Add(taken);
 
     /// <summary>
     /// Resizes the window for an orientation request: portrait 9:16 or landscape 16:9 fitted to the
@@ -137,11 +146,11 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
+        if (FramesDrawn > 0 && SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
         if (_paused || _stepPending) return;
 
         var now = _clock.Elapsed.TotalSeconds;
-        var seconds = Options.ScreenshotPath != null ? ScreenshotFrameSeconds : now - _lastTime;
+        var seconds = FixedFrameSeconds ?? now - _lastTime;
         _lastTime = now;
         _update.Restart();
         ReadInput();
@@ -163,6 +172,14 @@ public sealed class DesktopHost : Game
         _app.Draw(this);
         Quads.End();
         _submit.Stop();
+        if (_captures.Count > 0)
+        {
+            var shot = Screenshot.Capture(GraphicsDevice);
+            var waiting = _captures.ToArray();
+            _captures.Clear();
+            foreach (var taken in waiting) taken(shot);
+        }
+
         if (FramesDrawn % 600 == 599 || Textures.AtlasResets != _atlasResets) Textures.Sweep();
         _atlasResets = Textures.AtlasResets;
         FramesDrawn++;
@@ -182,9 +199,8 @@ public sealed class DesktopHost : Game
 
         if (Options.ScreenshotPath is { } path && FramesDrawn == Options.Frames)
         {
-            var shot = Screenshot.Capture(GraphicsDevice);
-            LastScreenshot = shot;
-            Screenshot.WritePng(path, shot.Width, shot.Height, shot.Pixels);
+            LastScreenshot = Screenshot.Capture(GraphicsDevice);
+            LastScreenshot.WritePng(path);
             Exit();
         }
     }
@@ -244,6 +260,7 @@ public sealed class DesktopHost : Game
     }
 
     private readonly System.Text.StringBuilder _pendingText = new();
+    private readonly List<Action<Screenshot>> _captures = new();
 
     private static readonly (Keys, EditKey)[] EditKeyMap =
     [

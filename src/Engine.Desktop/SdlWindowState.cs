@@ -9,7 +9,6 @@ namespace Spider.Engine.Desktop;
 internal static class SdlWindowState
 {
     private const uint Minimized = 0x40;
-    private const uint Hidden = 0x08;
     private static bool _broken;
 
     public static bool IsMinimized(IntPtr window)
@@ -17,7 +16,7 @@ internal static class SdlWindowState
         if (_broken || window == IntPtr.Zero) return false;
         try
         {
-            return (GetWindowFlags(window) & (Minimized | Hidden)) != 0;
+            return (GetWindowFlags(window) & Minimized) != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

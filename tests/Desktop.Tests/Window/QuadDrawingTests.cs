@@ -6,10 +6,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Spider.Desktop.Tests.Window;
 
 [Collection("window")]
-public class QuadDrawingTests
+public class QuadDrawingTests(WindowSession session)
 {
     /// <summary>A fixed scene of raw quads exercising each drawing feature in its own spot.</summary>
-    private sealed class QuadScene : IHostApp
+    internal sealed class QuadScene : IHostApp
     {
         private readonly Image _image = new(2, 2);
         private int _frame;
@@ -75,8 +75,8 @@ public class QuadDrawingTests
     [WindowFact]
     public void Quads_draw_with_texture_tint_blend_and_clip()
     {
-        var shot = HostRun.Screenshot(new QuadScene(), 400, 300, 3);
-        Assert.Equal((400, 300), (shot.Width, shot.Height));
+        var shot = session.Shot(WindowCases.Quads);
+        Assert.Equal((WindowSession.Width, WindowSession.Height), (shot.Width, shot.Height));
         shot.AssertColor(30, 30, 0, 0, 255);           // re-uploaded texture
         shot.AssertColor(80, 30, 138, 138, 138, 3);   // white at half alpha over (20,20,20)
         shot.AssertColor(130, 30, 200, 200, 0);       // additive

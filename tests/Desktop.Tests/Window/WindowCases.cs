@@ -1,0 +1,19 @@
+using Spider.Engine;
+using Spider.Engine.Desktop;
+
+namespace Spider.Desktop.Tests.Window;
+
+/// <summary>The cases the shared window runs, in order; the lifecycle case is last, as it sees the window close.</summary>
+internal static class WindowCases
+{
+    public const string Quads = "quads";
+    public const string Engine = "engine";
+    public const string Lifecycle = "lifecycle";
+
+    public static IReadOnlyList<WindowCase> All() =>
+    [
+        new(Quads, new QuadDrawingTests.QuadScene(), 3),
+        new(Engine, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.BuildScene), 3),
+        new(Lifecycle, new EngineWindowTests.Recorder(), 2),
+    ];
+}
