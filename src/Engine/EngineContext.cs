@@ -77,6 +77,8 @@ public sealed class EngineContext : IDisposable
     public StoredSettings Settings { get; }
     public ResourceStore Resources { get; }
     public SceneManager Scenes { get; }
+    /// <summary>Orientation, automatic rotation and frame rate requests of the game, read by the host.</summary>
+    public ScreenRequests Screen { get; } = new();
     internal RoutineRunner Routines { get; }
 
     /// <summary>Routines of all components that are still running.</summary>
@@ -171,12 +173,7 @@ public sealed class EngineContext : IDisposable
             RunFixedSteps(scaled);
 
             RunFirstFrames();
-            int count = _frameComponents.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = _frameComponents[i];
-                if (c.Started && c.Enabled && c.IsAlive && c.GameObject.ActiveInHierarchy) Guard(c, static (c, _) => c.OnFrame(), 0);
-            }
+            StepEach(_frameComponents, static (c, _) => c.OnFrame());
 
             Routines.FramePass();
             RunSystems(FramePhase.Tweens);
@@ -210,16 +207,22 @@ public sealed class EngineContext : IDisposable
             t.InFixedStep = true;
             t.FixedStepCount++;
             RunFirstFrames();
-            int count = _fixedComponents.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = _fixedComponents[i];
-                if (c.Started && c.Enabled && c.IsAlive && c.GameObject.ActiveInHierarchy) Guard(c, static (c, _) => c.OnFixedStep(), 0);
-            }
+            StepEach(_fixedComponents, static (c, _) => c.OnFixedStep());
             Routines.FixedPass();
             foreach (var list in systems)
                 for (int i = 0; i < list.Count; i++) GuardSystem(list[i], static (s, _) => s.FixedStep(EngineTime.FixedStep), 0);
             t.InFixedStep = false;
+        }
+    }
+
+    /// <summary>Calls a step on the components of a list that have started and are enabled and active; ones added meanwhile wait.</summary>
+    private void StepEach(List<Component> list, Action<Component, int> step)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.Enabled && c.IsAlive && c.GameObject.ActiveInHierarchy) Guard(c, step, 0);
         }
     }
 

@@ -46,6 +46,13 @@ public sealed class SceneManager
             if (!root.GameObject.IsPersistent) root.GameObject.DestroyNow(detach: true);
         ActiveSceneName = name;
         template.InstantiateScene(_ctx);
-        SceneActivated?.Invoke(name);
+        try
+        {
+            SceneActivated?.Invoke(name);
+        }
+        catch (Exception ex)
+        {
+            _ctx.Log.Error($"Scene \"{name}\": a scene-activated handler failed", ex);
+        }
     }
 }

@@ -17,11 +17,11 @@ public sealed class DrawContext
     }
 
     public DrawList List { get; internal set; }
-    public ITextRenderer TextRenderer { get; }
+    public ITextRenderer TextRenderer { get; internal set; }
     /// <summary>Window pixels per canvas world unit.</summary>
-    public float ScaleFactor { get; }
+    public float ScaleFactor { get; internal set; }
     /// <summary>For blinking carets.</summary>
-    public float UnscaledTime { get; }
+    public float UnscaledTime { get; internal set; }
     public float Alpha { get; internal set; } = 1f;
     public ClipRect Clip { get; internal set; } = ClipRect.None;
 

@@ -96,7 +96,7 @@ internal static class TemplateValues
         }
         catch (Exception ex) when (ex is FormatException or InvalidOperationException or OverflowException)
         {
-            error = $"{Describe(e)} is not a {type.Name}";
+            error = $"{Describe(e)} is not a value of type {type.Name}";
         }
         if (error != null)
         {

@@ -63,7 +63,7 @@ public sealed class PathTween : Tween
         path = new CatmullRomPath(list, closed, resolution);
     }
 
-    private protected override void Apply(int loopIndex, float pos)
+    private protected override void Apply(int loopIndex, float pos, bool fire)
     {
         CatmullRomPath p = path!;
         float distance = Progress(loopIndex, pos) * p.Length;

@@ -11,7 +11,9 @@ namespace Spider.Engine.Tweens;
 /// where the first one ended. Its own callbacks fire as the sequence passes its end; tweens and
 /// callbacks that meet at one instant fire in the order they were added. Playing backwards (a yoyo
 /// loop) sets values but fires nothing. A restart loop puts every tween back to its start values.
-/// Tweens inside a sequence are not found by id or target queries; query the sequence.
+/// Tweens inside a sequence are not found by id or target queries; query the sequence. A sequence
+/// without a target of its own lives as long as something it animates lives: once every tween in it
+/// that has a target has lost it, the sequence is dropped with its callbacks.
 /// </remarks>
 public sealed class Sequence : Tween
 {
@@ -26,6 +28,24 @@ public sealed class Sequence : Tween
     }
 
     public override bool IsSequence => true;
+
+    internal override bool TargetAlive
+    {
+        get
+        {
+            if (target != null) return TweenTargets.IsAlive(target);
+            bool anyTargeted = false;
+            foreach (Entry entry in entries)
+            {
+                Tween? child = entry.Tween;
+                if (child == null) continue;
+                if (child is not Sequence && child.target == null) return true;
+                if (child.TargetAlive) return true;
+                anyTargeted = true;
+            }
+            return !anyTargeted;
+        }
+    }
 
     /// <summary>Adds the tween at the current end of the sequence.</summary>
     public Sequence Append(Tween tween) => Insert(duration, tween);
@@ -76,13 +96,13 @@ public sealed class Sequence : Tween
     {
     }
 
-    private protected override void Apply(int loopIndex, float pos)
+    private protected override void Apply(int loopIndex, float pos, bool fire)
     {
         float t = Math.Clamp(Progress(loopIndex, pos), 0f, 1f) * duration;
-        MoveTo(t, !IsReversedLoop(loopIndex));
+        MoveTo(t, fire && !IsReversedLoop(loopIndex));
     }
 
-    private protected override void BeginLoop(int loopIndex)
+    private protected override void BeginLoop(int loopIndex, bool fire)
     {
         if (IsReversedLoop(loopIndex)) return;
         for (int i = entries.Count - 1; i >= 0; i--)
@@ -91,7 +111,7 @@ public sealed class Sequence : Tween
             if (child != null && child.IsStarted) child.SetSequenceTime(float.NegativeInfinity, false);
         }
         seqTime = BeforeStart;
-        Apply(loopIndex, 0f);
+        Apply(loopIndex, 0f, fire);
     }
 
     void MoveTo(float t, bool fire)
@@ -129,7 +149,7 @@ public sealed class Sequence : Tween
                     entry.Callback!();
                 }
                 // a callback killed, completed or moved the sequence: that call has done the rest
-                if (!IsActive || seqTime != p) return;
+                if (IsKilled || seqTime != p) return;
             }
             if (p >= t) return;
             cur = p;

@@ -3,21 +3,23 @@ using System.Numerics;
 namespace Spider.Engine.Tweens;
 
 /// <summary>
-/// Tweens of a <see cref="Transform"/>, made in the current engine's manager with the transform as
-/// target: moves in world or local space (all axes or one), a jump arc, local Euler rotation, local
-/// scale and world paths. Every one reads its start when it starts (after its delay).
+/// Tweens of a <see cref="Transform"/>, with the transform as target: moves in world or local space (all axes or one), a jump arc, local Euler rotation, local
+/// scale and world paths, in the engine the transform belongs to. Every one reads its start when it
+/// starts (after its delay).
 /// </summary>
 public static class TransformTweens
 {
+    static TweenManager Manager(Transform transform) => TweenManager.For(transform.GameObject.Context);
+
     public static Tweener<Vector3> TweenMove(this Transform transform, Vector3 to, float duration) =>
-        TweenManager.Current.To(() => transform.WorldPosition, v => transform.WorldPosition = v, to, duration).SetTarget(transform);
+        Manager(transform).To(() => transform.WorldPosition, v => transform.WorldPosition = v, to, duration).SetTarget(transform);
 
     public static Tweener<Vector3> TweenMoveX(this Transform transform, float to, float duration) => MoveAxis(transform, true, 0, to, duration);
     public static Tweener<Vector3> TweenMoveY(this Transform transform, float to, float duration) => MoveAxis(transform, true, 1, to, duration);
     public static Tweener<Vector3> TweenMoveZ(this Transform transform, float to, float duration) => MoveAxis(transform, true, 2, to, duration);
 
     public static Tweener<Vector3> TweenLocalMove(this Transform transform, Vector3 to, float duration) =>
-        TweenManager.Current.To(() => transform.LocalPosition, v => transform.LocalPosition = v, to, duration).SetTarget(transform);
+        Manager(transform).To(() => transform.LocalPosition, v => transform.LocalPosition = v, to, duration).SetTarget(transform);
 
     public static Tweener<Vector3> TweenLocalMoveX(this Transform transform, float to, float duration) => MoveAxis(transform, false, 0, to, duration);
     public static Tweener<Vector3> TweenLocalMoveY(this Transform transform, float to, float duration) => MoveAxis(transform, false, 1, to, duration);
@@ -25,18 +27,18 @@ public static class TransformTweens
 
     /// <summary>A move to <paramref name="to"/> in world space in <paramref name="jumps"/> hops of <paramref name="height"/> (see <see cref="JumpTweener"/>).</summary>
     public static JumpTweener TweenJump(this Transform transform, Vector3 to, float height, int jumps, float duration) =>
-        TweenManager.Current.Jump(() => transform.WorldPosition, v => transform.WorldPosition = v, to, height, jumps, duration).SetTarget(transform);
+        Manager(transform).Jump(() => transform.WorldPosition, v => transform.WorldPosition = v, to, height, jumps, duration).SetTarget(transform);
 
     /// <summary>Turns the local Euler angles to <paramref name="to"/>, each the short way or as given (<see cref="RotateMode"/>).</summary>
     public static Tweener<Vector3> TweenLocalRotate(this Transform transform, Vector3 to, float duration, RotateMode mode = RotateMode.Shortest) =>
-        TweenManager.Current.To(() => transform.LocalEuler, v => transform.LocalEuler = v, to, duration, ValueOps.Vector3,
+        Manager(transform).To(() => transform.LocalEuler, v => transform.LocalEuler = v, to, duration, ValueOps.Vector3,
             mode == RotateMode.Shortest ? ShortestAngles : null).SetTarget(transform);
 
     public static Tweener<Vector3> TweenScale(this Transform transform, float to, float duration) =>
         TweenScale(transform, new Vector3(to), duration);
 
     public static Tweener<Vector3> TweenScale(this Transform transform, Vector3 to, float duration) =>
-        TweenManager.Current.To(() => transform.LocalScale, v => transform.LocalScale = v, to, duration).SetTarget(transform);
+        Manager(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, to, duration).SetTarget(transform);
 
     /// <summary>
     /// Moves the world position along a Catmull-Rom path from where the object stands through
@@ -45,7 +47,7 @@ public static class TransformTweens
     /// </summary>
     public static PathTween TweenPath(this Transform transform, IReadOnlyList<Vector3> waypoints, float duration,
         bool closed = false, int resolution = 10) =>
-        TweenManager.Current.Path(() => transform.WorldPosition, v => transform.WorldPosition = v, waypoints, duration, closed,
+        Manager(transform).Path(() => transform.WorldPosition, v => transform.WorldPosition = v, waypoints, duration, closed,
             resolution, worldZ => TurnTo(transform, worldZ)).SetTarget(transform);
 
     /// <summary>The end angles reached the short way from <paramref name="start"/>: each axis turns by at most 180°.</summary>
@@ -65,7 +67,7 @@ public static class TransformTweens
         Action<Vector3> set = world
             ? v => transform.WorldPosition = WithAxis(transform.WorldPosition, axis, v)
             : v => transform.LocalPosition = WithAxis(transform.LocalPosition, axis, v);
-        return TweenManager.Current.To(get, set, WithAxis(Vector3.Zero, axis, new Vector3(to)), duration, ValueOps.Vector3,
+        return Manager(transform).To(get, set, WithAxis(Vector3.Zero, axis, new Vector3(to)), duration, ValueOps.Vector3,
             (start, end) => WithAxis(start, axis, end)).SetTarget(transform);
     }
 

@@ -28,6 +28,9 @@ public abstract class Tween
     internal readonly TweenManager Manager;
     internal Sequence? Parent;
 
+    // The engine frame and fixed step in which the tween was made (-1: outside them); their passes skip it.
+    internal long bornFrame = -1, bornFixedStep = -1;
+
     internal string? id;
     internal object? target;
     internal float delay;
@@ -67,11 +70,11 @@ public abstract class Tween
     public UpdateKind UpdateKind => updateKind;
     public bool IsIndependentOfTimeScale => independentOfTimeScale;
 
-    /// <summary>Not killed (playing, paused or kept after completion).</summary>
-    public bool IsActive => active;
+    /// <summary>Not killed and its target alive (playing, paused or kept after completion).</summary>
+    public bool IsActive => active && TargetAlive;
 
     /// <summary>Active, not paused and not complete (also true while it waits out its delay).</summary>
-    public bool IsPlaying => active && playing && !complete;
+    public bool IsPlaying => IsActive && playing && !complete;
     public bool IsComplete => complete;
     public virtual bool IsSequence => false;
 
@@ -82,6 +85,10 @@ public abstract class Tween
     public int CompletedLoops => complete ? loop + 1 : loop;
 
     internal bool IsStarted => started;
+    internal bool IsKilled => !active;
+
+    /// <summary>False once the target is gone; the tween is then dropped without callbacks.</summary>
+    internal virtual bool TargetAlive => TweenTargets.IsAlive(target);
 
     /// <summary>Delay plus all loops; infinite for endless tweens.</summary>
     internal float FullLength => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
@@ -114,7 +121,7 @@ public abstract class Tween
     {
         if (!active || complete) return;
         RequireTopLevel(nameof(Complete));
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;
@@ -134,7 +141,7 @@ public abstract class Tween
     {
         if (!active) return;
         RequireTopLevel(nameof(Goto));
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;
@@ -154,12 +161,13 @@ public abstract class Tween
     /// <summary>One update of the manager's pass of this tween's kind.</summary>
     internal void Step(float dt)
     {
-        if (!active || !playing || complete) return;
-        if (!TweenTargets.IsAlive(target))
+        if (!active) return;
+        if (!TargetAlive)
         {
-            active = false;
+            active = false; // also paused and kept tweens: a dead target is never held on to
             return;
         }
+        if (!playing || complete) return;
         if (delayElapsed < delay)
         {
             delayElapsed += dt;
@@ -175,7 +183,7 @@ public abstract class Tween
     internal void SetSequenceTime(float t, bool fire)
     {
         if (!active) return;
-        if (!TweenTargets.IsAlive(target))
+        if (!TargetAlive)
         {
             active = false;
             return;
@@ -191,27 +199,30 @@ public abstract class Tween
         if (!started)
         {
             EnsureStarted();
-            Forward(total, fire, loops - 1);
+            Forward(total, fire, loops - 1, fire);
             return;
         }
         float current = complete ? end : loop * duration + position;
-        if (total > current || (total == current && !complete && total == end)) Forward(total - current, fire, loops - 1);
+        if (total > current || (total == current && !complete && total == end)) Forward(total - current, fire, loops - 1, fire);
         else if (total < current) SetTimeSilently(total);
     }
 
     /// <summary>Reads the start values; runs once, when the delay has run out.</summary>
     private protected abstract void Startup();
 
-    /// <summary>Shows the state at <paramref name="pos"/> (0..duration) of loop <paramref name="loopIndex"/>.</summary>
-    private protected abstract void Apply(int loopIndex, float pos);
+    /// <summary>
+    /// Shows the state at <paramref name="pos"/> (0..duration) of loop <paramref name="loopIndex"/>;
+    /// <paramref name="fire"/> is false when callbacks passed on the way must stay silent.
+    /// </summary>
+    private protected abstract void Apply(int loopIndex, float pos, bool fire);
 
     /// <summary>Entering a new loop after the previous one ended.</summary>
-    private protected virtual void BeginLoop(int loopIndex) => Apply(loopIndex, 0f);
+    private protected virtual void BeginLoop(int loopIndex, bool fire) => Apply(loopIndex, 0f, fire);
 
     /// <summary>The eased progress 0..1 of a loop, running backwards on the odd loops of a yoyo.</summary>
     private protected float Progress(int loopIndex, float pos)
     {
-        float t = duration > 0f ? pos / duration : 1f;
+        float t = duration > 0f ? pos / duration : pos < 0f ? 0f : 1f;
         if (loopType == LoopType.Yoyo && (loopIndex & 1) == 1) t = 1f - t;
         return Eases.Evaluate(ease, t);
     }
@@ -225,13 +236,13 @@ public abstract class Tween
         Startup();
     }
 
-    void Forward(float dt, bool fire, int lastLoop)
+    void Forward(float dt, bool fire, int lastLoop, bool fireComplete = true)
     {
         if (duration <= 0f)
         {
-            Apply(loop, 0f);
+            Apply(loop, 0f, fire);
             if (fire && active) onUpdate?.Invoke();
-            if (active && !complete) Finish(fire);
+            if (active && !complete) Finish(fire, fireComplete);
             return;
         }
         float pos = position + dt;
@@ -241,17 +252,17 @@ public abstract class Tween
             if (pos < duration - TimeEpsilon)
             {
                 position = pos;
-                Apply(loop, pos);
+                Apply(loop, pos, fire);
                 if (fire) onUpdate?.Invoke();
                 return;
             }
             position = duration;
-            Apply(loop, duration);
+            Apply(loop, duration, fire);
             if (!active || complete) return;
             if (last)
             {
                 if (fire) onUpdate?.Invoke();
-                if (active && !complete) Finish(fire);
+                if (active && !complete) Finish(fire, fireComplete);
                 return;
             }
             if (fire) onStepComplete?.Invoke();
@@ -259,17 +270,17 @@ public abstract class Tween
             pos = Math.Max(0f, pos - duration);
             loop++;
             position = 0f;
-            BeginLoop(loop);
+            BeginLoop(loop, fire);
             if (!active || complete) return;
         }
     }
 
-    void Finish(bool fireStep)
+    void Finish(bool fireStep, bool fireComplete)
     {
         complete = true;
         if (fireStep) onStepComplete?.Invoke();
         if (!active) return;
-        onComplete?.Invoke();
+        if (fireComplete) onComplete?.Invoke();
         if (autoKill && Parent == null) active = false;
     }
 
@@ -278,9 +289,10 @@ public abstract class Tween
         complete = false;
         if (duration <= 0f)
         {
+            // back before an instant tween: its start state (a negative position reads as not yet there)
             loop = 0;
             position = 0f;
-            Apply(0, 0f);
+            if (started) Apply(0, -1f, false);
             return;
         }
         int maxLoop = loops < 0 ? int.MaxValue : loops - 1;
@@ -288,7 +300,7 @@ public abstract class Tween
         if (l > maxLoop) l = maxLoop;
         loop = l;
         position = Math.Min(total - l * duration, duration);
-        Apply(loop, position);
+        Apply(loop, position, false);
     }
 
     void RequireTopLevel(string operation)

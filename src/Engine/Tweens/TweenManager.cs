@@ -11,7 +11,10 @@ namespace Spider.Engine.Tweens;
 /// <remarks>
 /// Callbacks may start, kill or complete tweens at any time, also during an update: killed tweens are
 /// skipped and removed when the pass ends, and tweens created during a pass join when it ends and are
-/// first advanced by the next pass. Each engine has one manager (<see cref="For"/>), stepped in the
+/// first advanced by the next pass. In an engine a tween counts time from the moment it is made, as
+/// timed routines do: one made during a frame first moves in the next frame (a fixed-step tween made
+/// in a fixed step, at the next fixed step), so a 0.5 s tween and a 0.5 s wait begun together end in
+/// the same frame. Each engine has one manager (<see cref="For"/>), stepped in the
 /// tween phase of the frame and at every fixed step; a manager made with <c>new</c> is stepped by hand.
 /// </remarks>
 public sealed class TweenManager : IFrameSystem
@@ -128,11 +131,15 @@ public sealed class TweenManager : IFrameSystem
         updating = true;
         try
         {
+            // a tween made earlier in this frame (or this fixed step) counts time from the next one
+            long born = context == null ? -2 : kind == UpdateKind.Frame ? context.Time.FrameCount : context.Time.FixedStepCount;
             int n = tweens.Count;
             for (int i = 0; i < n; i++)
             {
                 Tween t = tweens[i];
-                if (t.updateKind == kind && t.Parent == null) Step(t, t.independentOfTimeScale ? unscaledDt : dt);
+                if (t.updateKind != kind || t.Parent != null) continue;
+                if ((kind == UpdateKind.Frame ? t.bornFrame : t.bornFixedStep) == born) continue;
+                Step(t, t.independentOfTimeScale ? unscaledDt : dt);
             }
         }
         finally
@@ -170,7 +177,15 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    internal void Add(Tween tween) => (updating ? joining : tweens).Add(tween);
+    internal void Add(Tween tween)
+    {
+        if (context != null && context.InFrame)
+        {
+            tween.bornFrame = context.Time.FrameCount;
+            if (context.Time.InFixedStep) tween.bornFixedStep = context.Time.FixedStepCount;
+        }
+        (updating ? joining : tweens).Add(tween);
+    }
 
     static Func<Tween, bool> ById(string id)
     {

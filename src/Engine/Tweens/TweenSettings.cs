@@ -27,6 +27,7 @@ public static class TweenSettings
 
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
+        RequireFree(tween, nameof(SetDelay));
         tween.delay = seconds > 0f ? seconds : 0f;
         return tween;
     }
@@ -35,7 +36,7 @@ public static class TweenSettings
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
         if (loops == 0 || loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops is a count of 1 or more, or -1 for endless");
-        if (loops < 0 && tween.Parent != null) throw new InvalidOperationException("SetLoops: a tween in a sequence cannot loop endlessly");
+        RequireFree(tween, nameof(SetLoops));
         tween.loops = loops;
         tween.loopType = loopType;
         return tween;
@@ -81,5 +82,12 @@ public static class TweenSettings
     {
         tween.onComplete = callback;
         return tween;
+    }
+
+    // A sequence lays out its tweens when they are added: their timing is fixed from then on.
+    static void RequireFree(Tween tween, string setting)
+    {
+        if (tween.Parent != null)
+            throw new InvalidOperationException($"{setting}: the tween is already in a sequence; set its timing before adding it");
     }
 }

@@ -68,7 +68,7 @@ public class Tweener<T> : Tween where T : struct
         change = ops.Subtract(end, start);
     }
 
-    private protected override void Apply(int loopIndex, float pos)
+    private protected override void Apply(int loopIndex, float pos, bool fire)
     {
         float e = Progress(loopIndex, pos);
         T from = loopType == LoopType.Incremental && loopIndex > 0 ? ops.AddScaled(start, change, loopIndex) : start;

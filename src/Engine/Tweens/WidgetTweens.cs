@@ -18,19 +18,22 @@ public interface IFillTarget
     float FillAmount { get; set; }
 }
 
-/// <summary>Tweens of widgets, made in the current engine's manager with the widget as target.</summary>
+/// <summary>Tweens of widgets, with the widget as target, in the engine of the widget's object.</summary>
 public static class WidgetTweens
 {
+    static TweenManager Manager(object widget) =>
+        widget is Component c ? TweenManager.For(c.GameObject.Context) : TweenManager.Current;
+
     public static Tweener<Color> TweenColor(this IColorTarget widget, Color to, float duration) =>
-        TweenManager.Current.To(() => widget.Color, c => widget.Color = c, to, duration).SetTarget(widget);
+        Manager(widget).To(() => widget.Color, c => widget.Color = c, to, duration).SetTarget(widget);
 
     /// <summary>Tweens the opacity of the colour alone.</summary>
     public static Tweener<float> TweenFade(this IColorTarget widget, float alpha, float duration) =>
-        TweenManager.Current.To(() => widget.Color.A, a => widget.Color = widget.Color.WithAlpha(a), alpha, duration).SetTarget(widget);
+        Manager(widget).To(() => widget.Color.A, a => widget.Color = widget.Color.WithAlpha(a), alpha, duration).SetTarget(widget);
 
     public static Tweener<float> TweenFade(this IAlphaTarget widget, float alpha, float duration) =>
-        TweenManager.Current.To(() => widget.Alpha, a => widget.Alpha = a, alpha, duration).SetTarget(widget);
+        Manager(widget).To(() => widget.Alpha, a => widget.Alpha = a, alpha, duration).SetTarget(widget);
 
     public static Tweener<float> TweenFill(this IFillTarget widget, float amount, float duration) =>
-        TweenManager.Current.To(() => widget.FillAmount, f => widget.FillAmount = f, amount, duration).SetTarget(widget);
+        Manager(widget).To(() => widget.FillAmount, f => widget.FillAmount = f, amount, duration).SetTarget(widget);
 }

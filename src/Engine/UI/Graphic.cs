@@ -23,6 +23,11 @@ public abstract class Graphic : Component, Tweens.IColorTarget
 
     internal Outline? Outline { get; set; }
 
+    protected internal override void OnEnabled()
+    {
+        if (Outline == null && GameObject.GetComponent<Outline>() is { Enabled: true } outline) Outline = outline;
+    }
+
     internal BlendMode Blend => Material?.BlendMode ?? BlendMode.Normal;
 
     /// <summary>Adds this graphic's quads (including an <see cref="UI.Outline"/> effect) to the frame.</summary>

@@ -37,9 +37,13 @@ public abstract class LayoutGroup : Component, ILayoutController
     protected internal override void OnDisabled() => UiSystem.Find(this).RemoveLayout(this);
 
     /// <summary>Children taking part: active ones, or all of them when hidden ones keep their slot.</summary>
+    private readonly List<Transform> _laidOut = [];
+
+    /// <summary>The list is reused by the next call.</summary>
     internal List<Transform> LaidOutChildren(bool includeHidden)
     {
-        var list = new List<Transform>(Transform.ChildCount);
+        var list = _laidOut;
+        list.Clear();
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);

@@ -10,7 +10,7 @@ public sealed class PointerEventData
 {
     public Vector2 Position { get; internal set; }
     public Vector2 WorldPosition { get; internal set; }
-    /// <summary>Movement since the previous pointer event, in pixels.</summary>
+    /// <summary>Movement since the previous pointer event, in window pixels (y down); <see cref="WorldDelta"/> is the same in world units.</summary>
     public Vector2 Delta { get; internal set; }
     public Vector2 WorldDelta { get; internal set; }
     public Vector2 PressPosition { get; internal set; }

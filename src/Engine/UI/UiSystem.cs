@@ -82,8 +82,14 @@ public sealed class UiSystem
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
-        _drawContext = new DrawContext(list, TextRenderer, View.ScaleFactor, (float)Context.Time.UnscaledTime);
-        DrawListBuilder.Build(Context.RootTransforms, _drawContext);
+        var context = _drawContext ??= new DrawContext(list, TextRenderer, 1f, 0f);
+        context.List = list;
+        context.TextRenderer = TextRenderer;
+        context.ScaleFactor = View.ScaleFactor;
+        context.UnscaledTime = Context.Time.UnscaledTime;
+        context.Alpha = 1f;
+        context.Clip = ClipRect.None;
+        DrawListBuilder.Build(Context.RootTransforms, context);
     }
 
     internal void SetFocus(InputField field)

@@ -137,3 +137,24 @@ public class RectLayoutTests
         Assert.Equal(h / 2, topLeft.Y, 1);
     }
 }
+
+public class CameraTests
+{
+    [Fact]
+    public void Main_PrefersTheActiveMainCamera_AndZoomFollowsTheFieldOfView()
+    {
+        using var e = new TestEngine();
+        Assert.Null(Camera.Main);
+        var other = new GameObject("Side").AddComponent<Camera>();
+        var main = new GameObject(Camera.MainName).AddComponent<Camera>();
+        Assert.Same(main, Camera.Main);
+        main.GameObject.SetActive(false);
+        Assert.Same(other, Camera.Main);
+
+        other.ReferenceFieldOfView = 24.7f;
+        other.FieldOfView = 24.7f;
+        Assert.Equal(1f, other.ZoomScale, 5);
+        other.FieldOfView = 11.5f; // landscape: the table's design height shrinks from 2788 to 1288 in about this ratio
+        Assert.Equal(2788f / 1288f, other.ZoomScale, 1);
+    }
+}

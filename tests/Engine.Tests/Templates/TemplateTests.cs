@@ -135,7 +135,7 @@ public class TemplateTests
     {
         { """{"components":[{"type":"Nope"}]}""", "Prefabs/T: T: unknown component type \"Nope\"" },
         { """{"children":[{"name":"a","components":[{"type":"Sample","fields":{"Cuont":1}}]}]}""", "Prefabs/T: T/a: Sample: unknown field \"Cuont\"" },
-        { """{"components":[{"type":"Sample","fields":{"Count":"three"}}]}""", "Prefabs/T: T: Sample.Count: \"three\" is not a Int32" },
+        { """{"components":[{"type":"Sample","fields":{"Count":"three"}}]}""", "Prefabs/T: T: Sample.Count: \"three\" is not a value of type Int32" },
         { """{"components":[{"type":"Sample","fields":{"Mood":"Sleepy"}}]}""", "Prefabs/T: T: Sample.Mood: \"Sleepy\" is not one of Calm, Busy" },
         { """{"components":[{"type":"Sample","fields":{"Tint":"red"}}]}""", "Prefabs/T: T: Sample.Tint: \"red\" is not a colour" },
         { """{"components":[{"type":"Sample","fields":{"Peer":"Body/Missing"}}]}""", "Prefabs/T: T: Sample.Peer: path \"Body/Missing\": no object \"Body\"" },

@@ -32,6 +32,37 @@ public class EngineTweenTests
         Assert.Equal(new Vector3(300, -90, 0), go.Transform.WorldPosition);
     }
 
+    sealed class Starter : Component
+    {
+        public readonly List<string> Log = new();
+        public UpdateKind Kind;
+
+        protected internal override void OnFirstFrame()
+        {
+            var t = Transform.TweenMove(Vector3.One, 0.5f).SetUpdate(Kind).OnComplete(() => Log.Add($"tween {GameObject.Context.Time.FrameCount}"));
+            StartRoutine(Wait());
+        }
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return Spider.Engine.Wait.Seconds(0.5f);
+            Log.Add($"wait {GameObject.Context.Time.FrameCount}");
+        }
+    }
+
+    [Theory]
+    [InlineData(UpdateKind.Frame)]
+    [InlineData(UpdateKind.FixedStep)]
+    public void ATweenMadeInAFrameCountsFromThenLikeAWait(UpdateKind kind)
+    {
+        using var engine = new TestEngine();
+        engine.Context.StepFrames(3);
+        var starter = new GameObject("starter").AddComponent<Starter>();
+        starter.Kind = kind;
+        engine.Context.StepFrames(40);
+        Assert.Equal(new[] { "tween 34", "wait 34" }, starter.Log.Order());
+    }
+
     [Fact]
     public void DestroyedTargetsTweenNeverCallsBack()
     {
@@ -42,6 +73,8 @@ public class EngineTweenTests
         go.Transform.TweenMove(new Vector3(100, 0, 0), 1f).OnUpdate(() => calls.Add("move")).OnComplete(() => calls.Add("move done"));
         image.TweenFade(0f, 1f).OnComplete(() => calls.Add("fade done"));
         Tweening.Sequence().SetTarget(go).AppendInterval(0.5f).AppendCallback(() => calls.Add("cue"));
+        Tweening.Sequence().Append(go.Transform.TweenLocalRotate(new Vector3(0, 90, 0), 0.5f)).AppendCallback(() => calls.Add("flip cue"))
+            .Append(go.Transform.TweenLocalRotate(Vector3.Zero, 0.5f)).OnComplete(() => calls.Add("flip done"));
         var other = new GameObject("other");
         Tweening.Sequence().Append(go.Transform.TweenScale(2f, 1f).OnComplete(() => calls.Add("nested done")))
             .Join(other.Transform.TweenScale(2f, 1f)).OnComplete(() => calls.Add("outer done"));
@@ -50,9 +83,13 @@ public class EngineTweenTests
         engine.Context.StepFrames(1); // the object lives until the end of this frame
         calls.Clear();
 
+        var paused = go.Transform.TweenScale(3f, 1f).SetId("paused");
+        paused.Pause();
+        Assert.False(Tweening.IsActive("paused")); // made just now, but its target is already gone
         engine.Context.StepFrames(120);
-        Tweening.Kill(go, complete: true);
+        Assert.Equal(0, Tweening.Kill(go, complete: true));
         Assert.Equal(new[] { "outer done" }, calls); // the sequence on a live target plays on without the dead part
+        Assert.Equal(0, TweenManager.Current.Count);
         Assert.Equal(new Vector3(2f), other.Transform.LocalScale);
         Assert.Empty(engine.Errors);
     }

@@ -46,6 +46,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void AChildsDelayAndLoopsTakeTheirPlaceOnTheTimeline()
+    {
+        var kit = new TweenTestKit();
+        Sequence s = kit.Manager.Sequence().SetEase(Ease.Linear)
+            .Append(kit.ValueTo(10f, 0.5f).SetDelay(0.5f).SetLoops(2, LoopType.Yoyo))
+            .AppendCallback(kit.Note("end"));
+        Assert.Equal(1.5f, s.Duration);
+        kit.Frames(0.25f);
+        kit.Value = 4f; // the child reads its start when its delay is over, not before
+        kit.Frames(0.5f);
+        Assert.Equal(7f, kit.Value);
+        kit.Frames(0.5f);
+        Assert.Equal(7f, kit.Value); // half way back
+        Assert.Empty(kit.Log);
+        kit.Frames(0.25f);
+        Assert.Equal((4f, "end"), (kit.Value, string.Join(" ", kit.Log)));
+    }
+
+    [Fact]
     public void RestartLoopReplaysFromTheStartValuesAndRefiresCallbacks()
     {
         var kit = new TweenTestKit();
@@ -58,6 +77,26 @@ public class SequenceTests
         kit.Frames(3.5f, 0.5f);
         Assert.Equal(20f, kit.Value);
         Assert.Equal(string.Join(" ", Enumerable.Repeat("begin end", 3)), string.Join(" ", kit.Log));
+    }
+
+    [Fact]
+    public void AnInstantTweenInALoopingSequenceIsUndoneByEachRestart()
+    {
+        var kit = new TweenTestKit();
+        float flag = 0f;
+        var seen = new List<float>();
+        kit.Manager.Sequence().SetEase(Ease.Linear).SetLoops(2)
+            .AppendInterval(0.5f)
+            .Append(kit.Manager.To(() => flag, v => flag = v, 1f, 0f))
+            .AppendInterval(0.5f);
+        for (int i = 0; i < 4; i++)
+        {
+            kit.Frames(0.25f);
+            seen.Add(flag);
+        }
+        kit.Frames(0.25f);
+        seen.Add(flag);
+        Assert.Equal(new[] { 0f, 1f, 1f, 0f, 0f }, seen);
     }
 
     [Fact]
@@ -126,6 +165,35 @@ public class SequenceTests
     }
 
     [Fact]
+    public void GotoSkipsTheCallbacksOnTheWayAndPlayingOnFiresTheRest()
+    {
+        var kit = new TweenTestKit();
+        Sequence s = kit.Manager.Sequence().SetEase(Ease.Linear)
+            .Append(kit.ValueTo(10f, 1f).OnComplete(kit.Note("A")))
+            .AppendCallback(kit.Note("mid"))
+            .Append(kit.ValueTo(20f, 1f).OnComplete(kit.Note("B")));
+        s.Goto(1.5f, andPlay: true);
+        Assert.Equal(15f, kit.Value);
+        Assert.Empty(kit.Log);
+        kit.Frames(1f);
+        Assert.Equal(new[] { "B" }, kit.Log);
+    }
+
+    [Fact]
+    public void ASequenceNestsInASequenceAsOneTween()
+    {
+        var kit = new TweenTestKit();
+        Sequence inner = kit.Manager.Sequence().SetEase(Ease.Linear).SetLoops(2)
+            .Append(kit.ValueTo(10f, 0.5f)).AppendCallback(kit.Note("inner lap"));
+        kit.Manager.Sequence().SetEase(Ease.Linear).AppendCallback(kit.Note("start")).Append(inner).AppendCallback(kit.Note("end"));
+        kit.Frames(0.75f);
+        Assert.Equal(5f, kit.Value);
+        kit.Frames(1f);
+        Assert.Equal(new[] { "start", "inner lap", "inner lap", "end" }, kit.Log);
+        Assert.Equal(10f, kit.Value);
+    }
+
+    [Fact]
     public void TweensInsideASequenceAreNotFoundByQueries()
     {
         var kit = new TweenTestKit();
@@ -136,12 +204,15 @@ public class SequenceTests
     }
 
     [Fact]
-    public void AStartedOrEndlessTweenCannotJoinASequence()
+    public void AStartedOrEndlessTweenCannotJoinASequenceNorBeRetimedInIt()
     {
         var kit = new TweenTestKit();
         Tween started = kit.ValueTo(1f, 1f);
         kit.Frames(0.25f);
         Assert.Throws<InvalidOperationException>(() => kit.Manager.Sequence().Append(started));
         Assert.Throws<InvalidOperationException>(() => kit.Manager.Sequence().Append(kit.ValueTo(1f, 1f).SetLoops(-1)));
+        Tween inner = kit.ValueTo(1f, 1f);
+        kit.Manager.Sequence().Append(inner);
+        Assert.Throws<InvalidOperationException>(() => inner.SetDelay(1f)); // the layout is fixed once added
     }
 }

@@ -194,12 +194,16 @@ public class DrawListTests
         Assert.Equal(new Vector2(0.5f + 20f / 128f, 10f / 64f), quads[0].Uv2);
     }
 
-    [Fact]
-    public void OutlineDrawsFourShiftedCopiesBelowTheImage()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OutlineDrawsFourShiftedCopiesBelowTheImage(bool outlineFirst)
     {
         var scene = new UiScene();
-        var piece = scene.ImageBox("piece", null, 0, 0, 100, 100);
-        var outline = piece.GameObject.AddComponent<Outline>();
+        var box = scene.Box("piece", null, 0, 0, 100, 100);
+        var outline = outlineFirst ? box.AddComponent<Outline>() : null;
+        box.AddComponent<Image>();
+        outline ??= box.AddComponent<Outline>();
         outline.EffectColor = new Color(1, 1, 1, 0.5f);
         outline.EffectDistance = new Vector2(2, -2);
         var quads = scene.Draw().Quads.ToArray();
