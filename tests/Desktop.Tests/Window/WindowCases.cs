@@ -8,12 +8,14 @@ internal static class WindowCases
 {
     public const string Quads = "quads";
     public const string Engine = "engine";
+    public const string Gallery = "gallery";
     public const string Lifecycle = "lifecycle";
 
     public static IReadOnlyList<WindowCase> All() =>
     [
         new(Quads, new QuadDrawingTests.QuadScene(), 3),
         new(Engine, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.BuildScene), 3),
+        new(Gallery, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), c => c.Scenes.Load(GalleryWindowTests.Scene)), 5),
         new(Lifecycle, new EngineWindowTests.Recorder(), 2),
     ];
 }
