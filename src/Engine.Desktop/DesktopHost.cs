@@ -112,6 +112,20 @@ public sealed class DesktopHost : Game
     public void CaptureAfterDraw(Action<Screenshot> taken) => _captures.Add(taken);
 
     /// <summary>
+    /// Frames per second when play is paced (not for screenshots or the benchmark); 0 or less keeps 60.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => (int)Math.Round(1 / TargetElapsedTime.TotalSeconds);
+        set
+        {
+            var rate = value > 0 ? Math.Clamp(value, 10, 240) : 60;
+            var target = TimeSpan.FromSeconds(1.0 / rate);
+            if (TargetElapsedTime != target) TargetElapsedTime = target;
+        }
+    }
+
+    /// <summary>
     /// Resizes the window for an orientation request: portrait 9:16 or landscape 16:9 fitted to the
     /// screen; "automatic", or a window already of the requested kind, is left as it is.
     /// </summary>

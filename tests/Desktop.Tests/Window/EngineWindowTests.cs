@@ -70,6 +70,27 @@ public class EngineWindowTests(WindowSession session)
         Assert.InRange(shot.Count(70, 700, 470, 900, c => c.R > 200), 800, 30000);
     }
 
+    internal static void AskForLandscape(EngineContext context)
+    {
+        BuildScene(context);
+        context.Screen.Orientation = ScreenOrientation.LandscapeLeft;
+    }
+
+    [WindowFact]
+    public void An_orientation_request_reshapes_the_window_and_the_canvas_follows()
+    {
+        var shot = session.Shot(WindowCases.Orientation);
+        var context = session.App<EngineHostApp>(WindowCases.Orientation).Context;
+        // A 16:9 window fitted to the screen (the shared window started 540x960).
+        Assert.True(shot.Width > shot.Height, $"{shot.Width}x{shot.Height}");
+        Assert.InRange(shot.Width / (double)shot.Height, 16 / 9.0 - 0.01, 16 / 9.0 + 0.01);
+        Assert.Equal(new Vector2(shot.Width, shot.Height), context.ScreenSize);
+        // The canvas refits to the new window: the turned card is where the new scale puts it.
+        var card = UiSystem.For(context).View.WorldToScreen(new Vector2(200, 0));
+        Assert.True(card.X > 1000, $"{card}");
+        shot.AssertColor((int)card.X, (int)card.Y, 255, 128, 0);
+    }
+
     internal sealed class Recorder : IHostApp
     {
         public List<string> Calls { get; } = new();

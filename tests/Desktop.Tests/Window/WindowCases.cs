@@ -9,6 +9,7 @@ internal static class WindowCases
     public const string Quads = "quads";
     public const string Engine = "engine";
     public const string Gallery = "gallery";
+    public const string Orientation = "orientation";
     public const string Lifecycle = "lifecycle";
 
     public static IReadOnlyList<WindowCase> All() =>
@@ -16,6 +17,8 @@ internal static class WindowCases
         new(Quads, new QuadDrawingTests.QuadScene(), 3),
         new(Engine, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.BuildScene), 3),
         new(Gallery, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), c => c.Scenes.Load(GalleryWindowTests.Scene)), 5),
+        // Turns the (portrait) shared window to landscape, so it runs after the portrait cases.
+        new(Orientation, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.AskForLandscape), 3),
         new(Lifecycle, new EngineWindowTests.Recorder(), 2),
     ];
 }
