@@ -11,6 +11,16 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Runs only with a display and xdotool, which plays the player's mouse and keyboard.</summary>
+public sealed class InputFactAttribute : FactAttribute
+{
+    public InputFactAttribute()
+    {
+        if (!Display.Present) Skip = "No display: input tests need DISPLAY (run under xvfb-run, as .ci/run does).";
+        else if (!Display.HasXdotool) Skip = "xdotool is not installed (Debian: xdotool); it plays the mouse and keyboard.";
+    }
+}
+
 /// <summary>Runs only when a system font covers <paramref name="sample"/>.</summary>
 public sealed class FontFactAttribute : FactAttribute
 {
@@ -25,6 +35,10 @@ internal static class Display
     public static bool Present =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static bool HasXdotool =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xdotool")));
 
     public static bool FontCovers(string sample)
     {
