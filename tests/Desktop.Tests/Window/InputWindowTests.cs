@@ -1,36 +1,19 @@
-using System.Diagnostics;
 using System.Numerics;
 using Spider.Engine;
-using Spider.Engine.Desktop;
 using Spider.Engine.UI;
 
 namespace Spider.Desktop.Tests.Window;
 
-/// <summary>The player's mouse and keyboard (played by xdotool) reach the widgets.</summary>
+/// <summary>The player's mouse, keyboard and window frame (played by xdotool) reach the game.</summary>
 [Collection("window")]
 public class InputWindowTests(WindowSession session)
 {
-    /// <summary>
-    /// A button and an input field; at set frames xdotool clicks the button, clicks the field and
-    /// types into it. Presses are held for several frames, as the mouse is read once per frame.
-    /// </summary>
-    internal sealed class Script : IHostApp
+    internal sealed class Widgets
     {
-        private readonly EngineHostApp _engine;
-        private int _frame;
-        private string? _window;
+        public int Clicks { get; set; }
+        public InputField? Field { get; set; }
 
-        public Script()
-        {
-            _engine = new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), Build);
-        }
-
-        public EngineContext Context => _engine.Context;
-        public int Clicks { get; private set; }
-        public InputField? Field { get; private set; }
-        public List<string> Failures { get; } = new();
-
-        private void Build(EngineContext context)
+        public void Build(EngineContext context)
         {
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
@@ -40,8 +23,7 @@ public class InputWindowTests(WindowSession session)
 
             var field = Box(canvas, 0, -300, 600, 120);
             field.AddComponent<Image>().Color = Color.White;
-            var label = Box(field, 0, 0, 560, 100);
-            var text = label.AddComponent<Spider.Engine.UI.Text>();
+            var text = Box(field, 0, 0, 560, 100).AddComponent<Spider.Engine.UI.Text>();
             text.FontSize = 60;
             Field = field.AddComponent<InputField>();
             Field.TextComponent = text;
@@ -55,67 +37,45 @@ public class InputWindowTests(WindowSession session)
             go.Transform.SizeDelta = new Vector2(w, h);
             return go;
         }
-
-        public void Start(DesktopHost host)
-        {
-            host.Window.Title = $"Spider window tests {Environment.ProcessId}";
-            _engine.Start(host);
-        }
-
-        public void Frame(double seconds)
-        {
-            switch (++_frame)
-            {
-                case 3:
-                    _window = Xdo("search", "--name", $"^Spider window tests {Environment.ProcessId}$").Split('\n')[0].Trim();
-                    Xdo("windowfocus", _window);
-                    // The button's centre: world (0, 300) is pixel (270, 330) in the 540x960 window.
-                    Xdo("mousemove", "--window", _window, "270", "330");
-                    Xdo("mousedown", "1");
-                    break;
-                case 9:
-                    Xdo("mouseup", "1");
-                    break;
-                case 12:
-                    Xdo("mousemove", "--window", _window!, "270", "630");
-                    Xdo("mousedown", "1");
-                    break;
-                case 18:
-                    Xdo("mouseup", "1");
-                    break;
-                case 21:
-                    Xdo("type", "--window", _window!, "hi");
-                    break;
-            }
-
-            _engine.Frame(seconds);
-        }
-
-        public void Draw(DesktopHost host) => _engine.Draw(host);
-
-        public void Pause(bool paused) => _engine.Pause(paused);
-
-        public void Quit() => _engine.Quit();
-
-        private string Xdo(params string[] args)
-        {
-            var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in args) info.ArgumentList.Add(a);
-            using var process = Process.Start(info)!;
-            var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(10_000) || process.ExitCode != 0)
-                Failures.Add($"xdotool {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
-            return output;
-        }
     }
+
+    internal static readonly Widgets InputWidgets = new();
+
+    /// <summary>Clicks the button (world (0, 300): pixel (270, 330)), clicks the field (pixel (270, 630)) and types.</summary>
+    internal static XdoScript InputScript() => new(
+        InputWidgets.Build,
+        (3, "windowfocus {w}"),
+        (3, "mousemove --window {w} 270 330"),
+        (3, "mousedown 1"),
+        (9, "mouseup 1"),
+        (12, "mousemove --window {w} 270 630"),
+        (12, "mousedown 1"),
+        (18, "mouseup 1"),
+        (21, "type --window {w} hi"));
+
+    /// <summary>The player drags the window to 600x800.</summary>
+    internal static XdoScript ResizeScript() => new(EngineWindowTests.BuildScene, (3, "windowsize {w} 600 800"));
 
     [InputFact]
     public void A_click_presses_the_button_and_typing_fills_the_focused_field()
     {
         session.Shot(WindowCases.Input);
-        var script = session.App<Script>(WindowCases.Input);
+        Assert.Empty(session.App<XdoScript>(WindowCases.Input).Failures);
+        Assert.Equal(1, InputWidgets.Clicks);
+        Assert.Equal("hi", InputWidgets.Field!.Content);
+    }
+
+    [InputFact]
+    public void A_resized_window_draws_at_its_new_size_and_the_canvas_follows()
+    {
+        var shot = session.Shot(WindowCases.Resize);
+        var script = session.App<XdoScript>(WindowCases.Resize);
         Assert.Empty(script.Failures);
-        Assert.Equal(1, script.Clicks);
-        Assert.Equal("hi", script.Field!.Content);
+        Assert.Equal((600, 800), (shot.Width, shot.Height));
+        Assert.Equal(new Vector2(600, 800), script.Context.ScreenSize);
+        // The panel (world (-300, 600), 200 wide) is drawn at the new scale, 600 / 1080 pixels per unit.
+        var panel = UiSystem.For(script.Context).View.WorldToScreen(new Vector2(-300, 600));
+        Assert.Equal(300 - (300 * 600 / 1080f), panel.X, 1);
+        shot.AssertColor((int)panel.X, (int)panel.Y, 51, 153, 77);
     }
 }

@@ -10,6 +10,7 @@ internal static class WindowCases
     public const string Engine = "engine";
     public const string Gallery = "gallery";
     public const string Input = "input";
+    public const string Resize = "resize";
     public const string Orientation = "orientation";
     public const string Lifecycle = "lifecycle";
 
@@ -18,7 +19,8 @@ internal static class WindowCases
         new(Quads, new QuadDrawingTests.QuadScene(), 3),
         new(Engine, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.BuildScene), 3),
         new(Gallery, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), c => c.Scenes.Load(GalleryWindowTests.Scene)), 5),
-        new(Input, new InputWindowTests.Script(), Display.HasXdotool ? 40 : 1),
+        new(Input, InputWindowTests.InputScript(), Display.HasXdotool ? 40 : 1),
+        new(Resize, InputWindowTests.ResizeScript(), Display.HasXdotool ? 20 : 1),
         // Turns the (portrait) shared window to landscape, so it runs after the portrait cases.
         new(Orientation, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.AskForLandscape), 3),
         new(Lifecycle, new EngineWindowTests.Recorder(), 2),
