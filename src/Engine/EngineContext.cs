@@ -10,7 +10,8 @@ namespace Spider.Engine;
 /// <item><see cref="FramePhase.Input"/> systems (input events);</item>
 /// <item>fixed steps, 60 per second of scaled time from an accumulator, at most
 ///   <see cref="EngineTime.MaxFixedStepsPerFrame"/> per frame; each: first-frame calls, components'
-///   <see cref="Component.OnFixedStep"/>, routines waiting for fixed steps, every system's <see cref="IFrameSystem.FixedStep"/>;</item>
+///   <see cref="Component.OnFixedStep"/>, routines waiting for fixed steps, every system's <see cref="IFrameSystem.FixedStep"/>;
+///   inside them <see cref="EngineTime.DeltaTime"/> is the step's length;</item>
 /// <item>frame work: first-frame calls of new components, then each component's <see cref="Component.OnFrame"/>;</item>
 /// <item>timed routines;</item>
 /// <item><see cref="FramePhase.Tweens"/> systems;</item>
@@ -202,9 +203,11 @@ public sealed class EngineContext : IDisposable
         else _fixedAccumulator -= steps * EngineTime.FixedStepSeconds;
 
         var systems = _systems;
+        float frameDelta = t.DeltaTime;
         for (long s = 0; s < steps; s++)
         {
             t.InFixedStep = true;
+            t.DeltaTime = EngineTime.FixedStep; // code in a fixed step reads the step's length
             t.FixedStepCount++;
             RunFirstFrames();
             StepEach(_fixedComponents, static (c, _) => c.OnFixedStep());
@@ -213,6 +216,7 @@ public sealed class EngineContext : IDisposable
                 for (int i = 0; i < list.Count; i++) GuardSystem(list[i], static (s, _) => s.FixedStep(EngineTime.FixedStep), 0);
             t.InFixedStep = false;
         }
+        t.DeltaTime = frameDelta;
     }
 
     /// <summary>Calls a step on the components of a list that have started and are enabled and active; ones added meanwhile wait.</summary>
@@ -425,13 +429,17 @@ public sealed class EngineContext : IDisposable
         }
     }
 
-    /// <summary>Tells every live component that the application was paused or resumed.</summary>
+    /// <summary>
+    /// Tells every live component that the application was paused or resumed. A pause then writes the stored
+    /// settings, so what the components stored survives if the process ends while in the background.
+    /// </summary>
     public void Pause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
         foreach (var c in LiveComponents())
             if (c.IsAlive) Guard(c, static (c, p) => c.OnAppPause(p), paused);
+        if (paused) Settings.Save();
     }
 
     /// <summary>Tells every live component that the application quits, then saves the stored settings.</summary>
@@ -444,9 +452,10 @@ public sealed class EngineContext : IDisposable
         Settings.Save();
     }
 
-    /// <summary>Destroys every object at once and closes the log.</summary>
+    /// <summary>Writes unsaved settings, destroys every object at once and closes the log.</summary>
     public void Dispose()
     {
+        Settings.Save();
         foreach (var r in _roots.ToArray()) r.GameObject.DestroyNow(detach: true);
         _destroyQueue.Clear();
         Log.Dispose();

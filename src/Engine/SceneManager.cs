@@ -11,6 +11,7 @@ public sealed class SceneManager
 
     private readonly EngineContext _ctx;
     private string? _pending;
+    private bool _committing;
 
     internal SceneManager(EngineContext ctx) => _ctx = ctx;
 
@@ -27,14 +28,31 @@ public sealed class SceneManager
     public void Load(string name)
     {
         _pending = name.StartsWith(Folder, StringComparison.Ordinal) ? name[Folder.Length..] : name;
-        if (!_ctx.InFrame) CommitPending();
+        if (!_ctx.InFrame && !_committing) CommitPending();
     }
 
+    /// <summary>Carries out the pending switch; a load asked for during a switch follows right after it.</summary>
     internal void CommitPending()
     {
-        if (_pending == null) return;
-        var name = _pending;
-        _pending = null;
+        if (_committing) return;
+        _committing = true;
+        try
+        {
+            while (_pending != null)
+            {
+                var name = _pending;
+                _pending = null;
+                Switch(name);
+            }
+        }
+        finally
+        {
+            _committing = false;
+        }
+    }
+
+    private void Switch(string name)
+    {
         var template = _ctx.Resources.LoadTemplate(Folder + name);
         if (template == null)
         {

@@ -81,7 +81,67 @@ public sealed class Texture2D
 
     private static byte ToByte(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
 
+    /// <summary>A new texture with the same pixels, name and filter.</summary>
+    public Texture2D Copy() => new(Width, Height, (byte[])_data.Clone(), Name) { Filter = Filter };
+
+    /// <summary>
+    /// Colour at texture coordinates (0..1, v from the bottom) interpolated between the four nearest pixel
+    /// centres; coordinates outside are clamped to the edge.
+    /// </summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        Span<float> c = stackalloc float[4];
+        SampleBilinear(u, v, c);
+        return new Color(c[0] / 255f, c[1] / 255f, c[2] / 255f, c[3] / 255f);
+    }
+
+    /// <summary>
+    /// Draws this texture scaled into a new one of the given size, sampling at the target's pixel centres
+    /// with this texture's <see cref="Filter"/> (nearest pixel for point, interpolated otherwise), as a
+    /// scaled draw into a render target would.
+    /// </summary>
+    public Texture2D Resized(int width, int height)
+    {
+        var result = new Texture2D(width, height, Name) { Filter = Filter };
+        var dst = result._data;
+        Span<float> c = stackalloc float[4];
+        for (int y = 0; y < height; y++)
+        {
+            float v = (y + 0.5f) / height;
+            for (int x = 0; x < width; x++)
+            {
+                float u = (x + 0.5f) / width;
+                int i = (y * width + x) * 4;
+                if (Filter == FilterMode.Point)
+                {
+                    int sx = Math.Min((int)(u * Width), Width - 1), sy = Math.Min((int)(v * Height), Height - 1);
+                    Buffer.BlockCopy(_data, (sy * Width + sx) * 4, dst, i, 4);
+                    continue;
+                }
+                SampleBilinear(u, v, c);
+                for (int k = 0; k < 4; k++) dst[i + k] = (byte)MathF.Round(c[k]);
+            }
+        }
+        return result;
+    }
+
+    private void SampleBilinear(float u, float v, Span<float> rgba)
+    {
+        float fx = Math.Clamp(u * Width - 0.5f, 0f, Width - 1), fy = Math.Clamp(v * Height - 0.5f, 0f, Height - 1);
+        int x0 = (int)fx, y0 = (int)fy;
+        int x1 = Math.Min(x0 + 1, Width - 1), y1 = Math.Min(y0 + 1, Height - 1);
+        float tx = fx - x0, ty = fy - y0;
+        int a = (y0 * Width + x0) * 4, b = (y0 * Width + x1) * 4, c = (y1 * Width + x0) * 4, d = (y1 * Width + x1) * 4;
+        for (int k = 0; k < 4; k++)
+        {
+            float low = _data[a + k] + (_data[b + k] - _data[a + k]) * tx;
+            float high = _data[c + k] + (_data[d + k] - _data[c + k]) * tx;
+            rgba[k] = low + (high - low) * ty;
+        }
+    }
+
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }
 
-public enum FilterMode { Point, Bilinear }
+/// <summary>How a texture is sampled when drawn scaled; trilinear samples as bilinear (textures have no mipmaps).</summary>
+public enum FilterMode { Point, Bilinear, Trilinear }

@@ -1,7 +1,7 @@
 namespace Spider.Engine;
 
 /// <summary>
-/// Builds templates without running any component code and reports every problem: unknown component types,
+/// Builds templates without calling any lifecycle hook (only constructors run) and reports every problem: unknown component types,
 /// unknown fields, values of the wrong kind, missing resources and references that name nothing.
 /// </summary>
 public static class TemplateValidator

@@ -5,7 +5,12 @@ public class LoopTests
     private sealed class FixedCounter : Component
     {
         public int Fixed, Frames;
-        protected internal override void OnFixedStep() => Fixed++;
+        public readonly HashSet<float> FixedDeltas = new();
+        protected internal override void OnFixedStep()
+        {
+            Fixed++;
+            FixedDeltas.Add(Context.Time.DeltaTime);
+        }
         protected internal override void OnFrame() => Frames++;
     }
 
@@ -29,6 +34,8 @@ public class LoopTests
         Assert.Equal(expected, c.Fixed);
         Assert.Equal(expected, e.Context.Time.FixedStepCount);
         Assert.Equal(frames.Length, c.Frames);
+        Assert.Equal(new[] { 1f / 60f }, c.FixedDeltas);
+        Assert.Equal((float)frames[^1], e.Context.Time.DeltaTime);
     }
 
     [Theory]

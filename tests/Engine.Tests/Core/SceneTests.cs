@@ -50,6 +50,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void LoadDuringASwitch_FollowsItInOrder()
+    {
+        using var r = Scenes();
+        using var e = r.Engine();
+        var seen = new List<string>();
+        e.Context.Scenes.SceneActivated += name =>
+        {
+            seen.Add(name);
+            if (name == "One") e.Context.Scenes.Load("Two");
+        };
+        e.Context.Scenes.Load("One");
+        Assert.Equal(new[] { "One", "Two" }, seen);
+        Assert.Equal("Two", e.Context.Scenes.ActiveSceneName);
+        Assert.Equal(new[] { "Main" }, e.Context.Roots.Select(g => g.Name));
+    }
+
+    [Fact]
     public void MissingScene_IsLoggedAndChangesNothing()
     {
         using var r = Scenes();

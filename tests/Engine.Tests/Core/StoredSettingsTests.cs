@@ -95,15 +95,17 @@ public class StoredSettingsTests
     }
 
     [Fact]
-    public void QuitSavesAndInMemoryStoreWritesNothing()
+    public void PauseAndQuitSave_InMemoryStoreWritesNothing()
     {
         using var r = new TempResources();
-        using (var e = r.Engine())
-        {
-            e.Context.Settings.SetInt("k", 4);
-            e.Context.Quit();
-        }
-        using (var e = r.Engine()) Assert.Equal(4, e.Context.Settings.GetInt("k"));
+        using var e = r.Engine();
+        e.Context.Settings.SetInt("k", 4);
+        e.Context.Pause(true);
+        Assert.Equal(4, Open(r).GetInt("k"));
+        e.Context.Pause(false);
+        e.Context.Settings.SetString("k", "quit");
+        e.Context.Quit();
+        Assert.Equal("quit", Open(r).GetString("k"));
         using var mem = new TestEngine();
         mem.Context.Settings.SetInt("k", 1);
         mem.Context.Settings.Save();
@@ -120,4 +122,25 @@ public class DataFolderTests
     [InlineData(new string[0], null)]
     public void Option_OverridesTheDefault(string[] args, string? expected) =>
         Assert.Equal(expected ?? DataFolder.Default(), DataFolder.Resolve(args));
+}
+
+public class EngineLogTests
+{
+    [Fact]
+    public void EveryLevel_GoesToTheLogFileOfTheDataFolder()
+    {
+        using var r = new TempResources();
+        var dir = Path.Combine(r.DataDir, "nested");
+        using (var e = new EngineContext(new EngineOptions { DataDir = dir, LogToStderr = false }))
+        {
+            e.Log.Info("started");
+            e.Log.Warn("odd");
+            e.Log.Error("broken", new InvalidOperationException("why"));
+            Assert.Equal((1, 1), (e.Log.WarningCount, e.Log.ErrorCount));
+        }
+        var lines = File.ReadAllLines(Path.Combine(dir, EngineLog.FileName));
+        Assert.Contains(lines, l => l.EndsWith("[info] started"));
+        Assert.Contains(lines, l => l.EndsWith("[warn] odd"));
+        Assert.Contains(lines, l => l.Contains("[error] broken: System.InvalidOperationException: why"));
+    }
 }

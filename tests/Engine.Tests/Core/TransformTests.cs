@@ -128,3 +128,58 @@ public class TransformTests
         Assert.Same(hidden, GameObject.FindGlobal("Canvas/Panel"));
     }
 }
+
+public class ComponentQueryTests
+{
+    private interface IMark { }
+    private sealed class A : Component, IMark { }
+    private sealed class B : Component { }
+
+    [Fact]
+    public void Queries_OnSelfChildrenAndParents()
+    {
+        using var e = new TestEngine();
+        var root = new GameObject("root");
+        var mid = new GameObject("mid", root);
+        var hidden = new GameObject("hidden", mid);
+        var leaf = new GameObject("leaf", mid);
+        var aHidden = hidden.AddComponent<A>();
+        var aLeaf = leaf.AddComponent<A>();
+        hidden.SetActive(false);
+        var b = root.AddComponent<B>();
+
+        Assert.Same(aLeaf, root.GetComponentInChildren<A>());
+        Assert.Same(aHidden, root.GetComponentInChildren<A>(includeInactive: true));
+        Assert.Same(aLeaf, root.GetComponentInChildren<IMark>());
+        Assert.Equal(new[] { aLeaf }, root.GetComponentsInChildren<A>());
+        Assert.Equal(new[] { aHidden, aLeaf }, root.GetComponentsInChildren<A>(includeInactive: true));
+        Assert.Same(b, leaf.GetComponentInParent<B>());
+        Assert.Null(mid.GetComponentInParent<A>());
+        Assert.Same(b, root.GetOrAddComponent<B>());
+        var added = mid.GetOrAddComponent<B>();
+        Assert.Same(added, mid.GetOrAddComponent<B>());
+        Assert.Single(mid.GetComponents<Component>());
+        root.RemoveComponent(b);
+        Assert.Same(added, leaf.GetComponentInParent<B>());
+        Assert.Null(root.GetComponent<B>());
+    }
+
+    private sealed class Listener : Component
+    {
+        public readonly List<string> Got = new();
+        protected internal override void OnMessage(string method, string? arg) => Got.Add($"{method}({arg})");
+    }
+
+    [Fact]
+    public void SendMessage_ReachesEveryComponentOfTheNamedObject()
+    {
+        using var e = new TestEngine();
+        var cmp = new GameObject("CMP");
+        var one = cmp.AddComponent<Listener>();
+        var two = cmp.AddComponent<Listener>();
+        GameObject.FindGlobal("CMP")!.SendMessage("OnInitSuccess", "{}");
+        cmp.SendMessage("OnClosed");
+        Assert.Equal(new[] { "OnInitSuccess({})", "OnClosed()" }, one.Got);
+        Assert.Equal(one.Got, two.Got);
+    }
+}

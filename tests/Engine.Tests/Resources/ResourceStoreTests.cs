@@ -129,3 +129,33 @@ public class ResourceStoreTests
         Assert.True(File.Exists(Path.Combine(root!, "README.md")));
     }
 }
+
+public class TextureTests
+{
+    [Theory]
+    [InlineData(FilterMode.Point, new[] { 0, 0, 255, 255 })]
+    [InlineData(FilterMode.Bilinear, new[] { 0, 64, 191, 255 })]
+    [InlineData(FilterMode.Trilinear, new[] { 0, 64, 191, 255 })]
+    public void Resized_SamplesPixelCentresWithTheFilter(FilterMode filter, int[] expectedRed)
+    {
+        var src = new Texture2D(2, 1) { Filter = filter };
+        src.SetPixel(1, 0, Color.White);
+        var big = src.Resized(4, 1);
+        Assert.Equal(expectedRed, Enumerable.Range(0, 4).Select(x => (int)big.RawData[x * 4]));
+        Assert.Equal(filter, big.Filter);
+        var small = new Texture2D(300, 200).Resized(150, 100);
+        Assert.Equal((150, 100), (small.Width, small.Height));
+    }
+
+    [Fact]
+    public void Copy_IsIndependent()
+    {
+        var src = new Texture2D(2, 2, "pic");
+        src.SetPixel(0, 1, Color.White);
+        var copy = src.Copy();
+        copy.SetPixel(0, 1, Color.Black);
+        Assert.Equal(Color.White, src.GetPixel(0, 1));
+        Assert.Equal("pic", copy.Name);
+        Assert.Equal(0.5f, src.GetPixelBilinear(0.25f, 0.5f).R, 3);
+    }
+}

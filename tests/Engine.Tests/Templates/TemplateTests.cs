@@ -181,7 +181,7 @@ public class TemplateTests
     }
 
     [Fact]
-    public void Validation_RunsNoComponentCode()
+    public void Validation_CallsNoLifecycleHook()
     {
         using var r = new TempResources().Text("Prefabs/T.template.json", """{"components":[{"type":"Exploding"}]}""");
         using var e = r.Engine();
