@@ -22,6 +22,8 @@ public sealed class DrawContext
     public float ScaleFactor { get; internal set; }
     /// <summary>For blinking carets.</summary>
     public float UnscaledTime { get; internal set; }
+    /// <summary>The camera zoom of the layer being drawn (1 for canvases).</summary>
+    public float Zoom { get; internal set; } = 1f;
     public float Alpha { get; internal set; } = 1f;
     public ClipRect Clip { get; internal set; } = ClipRect.None;
 
@@ -33,9 +35,8 @@ public sealed class DrawContext
         Vector2 uvMin, Vector2 uvMax, Color color, BlendMode blend)
     {
         if (max.X <= min.X || max.Y <= min.Y) return;
-        List.Add(texture,
-            UI.RectMath.ToWorld(localToWorld, min), UI.RectMath.ToWorld(localToWorld, new Vector2(max.X, min.Y)),
-            UI.RectMath.ToWorld(localToWorld, max), UI.RectMath.ToWorld(localToWorld, new Vector2(min.X, max.Y)),
+        List.Add(texture, World(localToWorld, min), World(localToWorld, new Vector2(max.X, min.Y)),
+            World(localToWorld, max), World(localToWorld, new Vector2(min.X, max.Y)),
             uvMin, uvMax, Tinted(color), blend, Clip);
     }
 
@@ -47,12 +48,15 @@ public sealed class DrawContext
         List.Add(new DrawQuad
         {
             Texture = texture,
-            P0 = UI.RectMath.ToWorld(localToWorld, p0), P1 = UI.RectMath.ToWorld(localToWorld, p1),
-            P2 = UI.RectMath.ToWorld(localToWorld, p2), P3 = UI.RectMath.ToWorld(localToWorld, p3),
+            P0 = World(localToWorld, p0), P1 = World(localToWorld, p1),
+            P2 = World(localToWorld, p2), P3 = World(localToWorld, p3),
             Uv0 = uv0, Uv1 = uv1, Uv2 = uv2, Uv3 = uv3,
             Tint = Tinted(color), Blend = blend, Clip = Clip,
         });
     }
+
+    /// <summary>An object-space point as drawn: through the transform, then the layer's zoom.</summary>
+    public Vector2 World(in Matrix4x4 localToWorld, Vector2 local) => UI.RectMath.ToWorld(localToWorld, local) * Zoom;
 
     private Color Tinted(Color color) => new(color.R, color.G, color.B, color.A * Alpha);
 }

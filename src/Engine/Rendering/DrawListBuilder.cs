@@ -4,15 +4,22 @@ namespace Spider.Engine.Rendering;
 
 /// <summary>
 /// Walks the scene tree in draw order (each object before its children, children in sibling
-/// order, roots in order) and adds the quads of every visible graphic and sprite renderer.
+/// order, roots in order) and adds the quads of every visible graphic and sprite renderer. Roots
+/// without a canvas are the world layer the camera looks at, drawn at its zoom about the origin.
 /// Skips inactive objects, disabled components, subtrees whose opacity is 0 and subtrees clipped
 /// away entirely.
 /// </summary>
 internal static class DrawListBuilder
 {
-    public static void Build(List<Transform> roots, DrawContext context)
+    public static void Build(List<Transform> roots, DrawContext context, float worldZoom)
     {
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i].GameObject, context);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i].GameObject;
+            context.Zoom = UiSystem.LayerZoom(root, worldZoom);
+            Visit(root, context);
+        }
+        context.Zoom = 1f;
     }
 
     private static void Visit(GameObject go, DrawContext context)
@@ -35,7 +42,7 @@ internal static class DrawListBuilder
         if (context.Alpha <= 0f) goto restore;
         if (rectClip != null)
         {
-            context.Clip = context.Clip.Intersect(rectClip.WorldRect());
+            context.Clip = context.Clip.Intersect(rectClip.WorldRect(context.Zoom));
             if (context.Clip.IsEmpty) goto restore;
         }
         for (int i = 0; i < count && i < components.Count; i++)

@@ -23,6 +23,9 @@ public abstract class Graphic : Component, Tweens.IColorTarget
 
     internal Outline? Outline { get; set; }
 
+    /// <summary>Like every widget, it lives on a layout rectangle (100 x 100 unless set).</summary>
+    protected internal override void OnActivated() => Transform.HasRect = true;
+
     protected internal override void OnEnabled()
     {
         if (Outline == null && GameObject.GetComponent<Outline>() is { Enabled: true } outline) Outline = outline;

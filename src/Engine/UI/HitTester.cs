@@ -4,15 +4,17 @@ namespace Spider.Engine.UI;
 
 /// <summary>
 /// Finds the topmost input-catching graphic under a world point: the reverse of draw order, so later
-/// siblings and children win over earlier ones and over their parent.
+/// siblings and children win over earlier ones and over their parent. Points are taken into each
+/// root's layer (undoing the camera zoom of the world layer) before testing.
 /// </summary>
 internal static class HitTester
 {
-    public static GameObject? Hit(List<Transform> roots, Vector2 world)
+    public static GameObject? Hit(List<Transform> roots, Vector2 world, float worldZoom)
     {
         for (int i = roots.Count - 1; i >= 0; i--)
         {
-            var hit = Visit(roots[i].GameObject, world);
+            var root = roots[i].GameObject;
+            var hit = Visit(root, world / UiSystem.LayerZoom(root, worldZoom));
             if (hit != null) return hit;
         }
         return null;

@@ -32,6 +32,9 @@ public abstract class LayoutGroup : Component, ILayoutController
 
     internal abstract void Arrange();
 
+    /// <summary>Like every widget, it lives on a layout rectangle (100 x 100 unless set).</summary>
+    protected internal override void OnActivated() => Transform.HasRect = true;
+
     protected internal override void OnEnabled() => UiSystem.Find(this).AddLayout(this);
 
     protected internal override void OnDisabled() => UiSystem.Find(this).RemoveLayout(this);

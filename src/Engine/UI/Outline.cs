@@ -46,8 +46,8 @@ public sealed class Outline : Component
         finally { context.List = target; }
 
         var m = graphic.Transform.LocalToWorld;
-        var dx = new Vector2(m.M11, m.M12) * EffectDistance.X;
-        var dy = new Vector2(m.M21, m.M22) * EffectDistance.Y;
+        var dx = new Vector2(m.M11, m.M12) * (EffectDistance.X * context.Zoom);
+        var dy = new Vector2(m.M21, m.M22) * (EffectDistance.Y * context.Zoom);
         Span<Vector2> offsets = [dx + dy, dx - dy, -dx + dy, -dx - dy];
         var quads = _scratch.Quads;
         foreach (var offset in offsets)

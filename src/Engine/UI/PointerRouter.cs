@@ -18,14 +18,17 @@ internal sealed class PointerRouter(UiSystem ui)
     private GameObject? _clickTarget;
     private Vector2 _lastScreen;
     private Vector2 _lastWorld;
+    private Vector2 _world, _worldDelta, _pressWorld;
+    private float _worldZoom = 1f;
 
     public void Deliver(PointerSample sample, CanvasView view)
     {
         var world = view.ScreenToWorld(sample.Screen);
+        _worldZoom = ui.WorldZoom();
         _data.Position = sample.Screen;
-        _data.WorldPosition = world;
+        _world = world;
+        _worldDelta = world - _lastWorld;
         _data.Delta = sample.Screen - _lastScreen;
-        _data.WorldDelta = world - _lastWorld;
         _data.ScaleFactor = view.ScaleFactor;
         _data.ScrollDelta = 0f;
         _lastScreen = sample.Screen;
@@ -56,7 +59,7 @@ internal sealed class PointerRouter(UiSystem ui)
         var hit = ui.HitTest(world);
         _data.Hit = hit;
         _data.PressPosition = _data.Position;
-        _data.PressWorldPosition = world;
+        _pressWorld = world;
         _data.Dragging = false;
         _pressed = true;
         _eligibleForClick = true;
@@ -133,10 +136,17 @@ internal sealed class PointerRouter(UiSystem ui)
         return target;
     }
 
-    /// <summary>Calls every active handler of kind T on <paramref name="go"/>; a throwing handler is logged.</summary>
+    /// <summary>
+    /// Calls every active handler of kind T on <paramref name="go"/>, with world points in the space of
+    /// the layer it is drawn in; a throwing handler is logged.
+    /// </summary>
     private void Execute<T>(GameObject? go, Action<T> call) where T : class
     {
         if (go == null || !go.IsAlive || !go.ActiveInHierarchy) return;
+        float zoom = ui.LayerZoomOf(go, _worldZoom);
+        _data.WorldPosition = _world / zoom;
+        _data.WorldDelta = _worldDelta / zoom;
+        _data.PressWorldPosition = _pressWorld / zoom;
         foreach (var c in go.GetComponents<Component>().ToArray())
         {
             if (c is not T handler || !c.Enabled || !c.IsAlive) continue;

@@ -9,13 +9,16 @@ public sealed class RectClip : Component
     /// <summary>False hides the object's own graphic while it still clips its children.</summary>
     public bool ShowGraphic { get; set; } = true;
 
-    internal Rendering.ClipRect WorldRect()
+    protected internal override void OnActivated() => Transform.HasRect = true;
+
+    /// <summary>The clip in world units, with the zoom of the layer it is drawn in.</summary>
+    internal Rendering.ClipRect WorldRect(float zoom = 1f)
     {
         var t = Transform;
         var r = t.Rect;
         var m = t.LocalToWorld;
         return Rendering.ClipRect.FromPoints(
-            RectMath.ToWorld(m, new(r.X, r.Y)), RectMath.ToWorld(m, new(r.X + r.Width, r.Y)),
-            RectMath.ToWorld(m, new(r.X + r.Width, r.Y + r.Height)), RectMath.ToWorld(m, new(r.X, r.Y + r.Height)));
+            RectMath.ToWorld(m, new(r.X, r.Y)) * zoom, RectMath.ToWorld(m, new(r.X + r.Width, r.Y)) * zoom,
+            RectMath.ToWorld(m, new(r.X + r.Width, r.Y + r.Height)) * zoom, RectMath.ToWorld(m, new(r.X, r.Y + r.Height)) * zoom);
     }
 }

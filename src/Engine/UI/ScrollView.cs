@@ -75,6 +75,9 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Like every widget, it lives on a layout rectangle (100 x 100 unless set).</summary>
+    protected internal override void OnActivated() => Transform.HasRect = true;
+
     protected internal override void OnEnabled() => UiSystem.Find(this).AddScrollView(this);
 
     protected internal override void OnDisabled()

@@ -40,6 +40,7 @@ public sealed class UiSystem
         _router = new PointerRouter(this);
         context.RegisterSystem(new InputPhase(this), FramePhase.Input);
         context.RegisterSystem(new LatePhase(this), FramePhase.Late);
+        context.Scenes.SceneActivated += _ => _cameraSearched = false;
     }
 
     public EngineContext Context { get; }
@@ -76,7 +77,43 @@ public sealed class UiSystem
     public void PostKey(EditKey key) => _keys.Enqueue((null, key));
 
     /// <summary>The topmost object under a world point that catches pointer input, or null.</summary>
-    public GameObject? HitTest(Vector2 world) => HitTester.Hit(Context.RootTransforms, world);
+    public GameObject? HitTest(Vector2 world) => HitTester.Hit(Context.RootTransforms, world, WorldZoom());
+
+    /// <summary>
+    /// The main camera's zoom, applied to the world layer: every top-level object without a
+    /// <see cref="Canvas"/>. Canvases are drawn at their own size whatever the camera does.
+    /// </summary>
+    public float WorldZoom()
+    {
+        float zoom = MainCamera()?.ZoomScale ?? 1f;
+        return zoom > 0f && float.IsFinite(zoom) ? zoom : 1f;
+    }
+
+    /// <summary>
+    /// The main camera, kept while it stays usable; looked for again after a scene load, and at most
+    /// every <see cref="CameraSearchFrames"/> frames while there is none.
+    /// </summary>
+    private Camera? MainCamera()
+    {
+        var cached = _camera;
+        if (cached is { IsAlive: true, Enabled: true } && cached.GameObject.ActiveInHierarchy) return cached;
+        long frame = Context.Time.FrameCount;
+        if (cached == null && _cameraSearched && frame - _cameraSearchFrame < CameraSearchFrames) return null;
+        _cameraSearched = true;
+        _cameraSearchFrame = frame;
+        return _camera = Camera.Find(Context);
+    }
+
+    private const int CameraSearchFrames = 30;
+    private Camera? _camera;
+    private bool _cameraSearched;
+    private long _cameraSearchFrame;
+
+    internal static float LayerZoom(GameObject root, float worldZoom) =>
+        worldZoom == 1f || root.GetComponent<Canvas>() != null ? 1f : worldZoom;
+
+    /// <summary>The zoom of the layer <paramref name="go"/> is drawn in.</summary>
+    internal float LayerZoomOf(GameObject go, float worldZoom) => LayerZoom(go.Transform.Root.GameObject, worldZoom);
 
     /// <summary>Clears <paramref name="list"/> and fills it with every visible widget of the context, in draw order.</summary>
     public void BuildDrawList(DrawList list)
@@ -89,7 +126,7 @@ public sealed class UiSystem
         context.UnscaledTime = Context.Time.UnscaledTime;
         context.Alpha = 1f;
         context.Clip = ClipRect.None;
-        DrawListBuilder.Build(Context.RootTransforms, context);
+        DrawListBuilder.Build(Context.RootTransforms, context, WorldZoom());
     }
 
     internal void SetFocus(InputField field)

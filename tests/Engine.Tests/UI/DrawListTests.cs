@@ -251,3 +251,39 @@ public class DrawListTests
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
 }
+
+public class WorldLayerTests
+{
+    // Roots without a canvas are the world layer: drawn, hit and reported at the main camera's zoom.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void CameraZoomScalesTheWorldLayerOnly(float zoom)
+    {
+        var scene = new UiScene();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.FieldOfView = 2f * MathF.Atan(MathF.Tan(MathF.PI / 6f) / zoom) * 180f / MathF.PI;
+        var table = new GameObject("table");
+        var card = scene.ImageBox("card", table, 100, 0, 100, 100);
+        var relay = card.GameObject.AddComponent<WorldPointRecorder>();
+        scene.ImageBox("overlay", null, -300, 0, 100, 100);
+
+        var quads = scene.Draw().Quads.ToArray();
+        Assert.Equal(new Vector2(-350, -50), quads[0].P0);            // the canvas image: its own size
+        Assert.Equal(new Vector2(50, -50) * zoom, quads[1].P0, new Vector2Comparer());
+        Assert.Equal(new Vector2(150, 50) * zoom, quads[1].P2, new Vector2Comparer());
+
+        var inside = new Vector2(140, 40) * zoom;
+        Assert.Equal("card", scene.Ui.HitTest(inside)?.Name);
+        Assert.Null(scene.Ui.HitTest(new Vector2(160, 0) * zoom));
+        scene.Click(inside);
+        Assert.Equal(new Vector2(140, 40), relay.Points[0], new Vector2Comparer());
+    }
+}
+
+internal sealed class Vector2Comparer : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+    public int GetHashCode(Vector2 v) => 0;
+}

@@ -138,3 +138,35 @@ public class ScrollViewTests
         Assert.Equal(new Rendering.ClipRect(-200, -200, 200, 200), row.Clip);
     }
 }
+
+public class HorizontalScrollTests
+{
+    [Theory]
+    [InlineData("drag left", -450f)]
+    [InlineData("drag right", 0f)]
+    [InlineData("wheel towards the player", -60f)]
+    [InlineData("normalized 1", -800f)]
+    public void RowScrollsSideways(string action, float x)
+    {
+        var scene = new UiScene();
+        var view = scene.ImageBox("view", null, 0, 0, 400, 400).GameObject;
+        var scroll = view.AddComponent<ScrollView>();
+        var content = scene.Box("content", view, 0, 0, 1200, 400).Transform;
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0f, 0.5f);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.Movement = ScrollMovement.Clamped;
+        scroll.Inertia = false;
+        scene.Step();
+        switch (action)
+        {
+            case "drag left": scene.Drag(new Vector2(150, 0), new Vector2(-350, 0), steps: 10); break;
+            case "drag right": scene.Drag(new Vector2(-150, 0), new Vector2(150, 0), steps: 10); break;
+            case "wheel towards the player": scene.Pointer(PointerAction.Wheel, Vector2.Zero, -1f); scene.Step(); break;
+            case "normalized 1": scroll.HorizontalNormalizedPosition = 1f; break;
+        }
+        Assert.Equal(x, scroll.ContentPosition.X, 1);
+        Assert.Equal(0f, scroll.ContentPosition.Y);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine.Rendering;
+using Spider.Engine.Tweens;
 using Spider.Engine.UI;
 
 namespace Spider.Engine.Tests.UI;
@@ -169,5 +170,46 @@ public class WidgetTests
             scene.Step();
         }
         Assert.True(withCaret >= 0 && without >= 0);
+    }
+}
+
+public class RectDefaultTests
+{
+    [Fact]
+    public void AnImageAddedToAPlainObjectGetsADefaultRectangleWhereTheObjectIs()
+    {
+        var scene = new UiScene();
+        var go = new GameObject("plain", scene.Canvas);
+        go.Transform.LocalPosition = new Vector3(30, 40, 0);
+        go.AddComponent<Image>();
+        Assert.True(go.Transform.HasRect);
+        Assert.Equal(new Vector3(30, 40, 0), go.Transform.LocalPosition);
+        Assert.Equal(new Vector2(100, 100), go.Transform.Size);
+        Assert.Equal("plain", scene.Ui.HitTest(new Vector2(75, 85))?.Name);
+    }
+}
+
+public class WidgetTweenTests
+{
+    [Fact]
+    public void FadesAndFillsReachTheDrawList()
+    {
+        var scene = new UiScene();
+        var panel = scene.ImageBox("panel", null, 0, 0, 100, 100);
+        var group = panel.GameObject.AddComponent<OpacityGroup>();
+        var bar = scene.ImageBox("bar", panel.GameObject, 0, 0, 100, 10);
+        bar.Kind = ImageKind.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        group.TweenFade(0f, 1f).SetEase(Ease.Linear);
+        bar.TweenFill(1f, 1f).SetEase(Ease.Linear);
+        panel.TweenColor(new Color(1, 0, 0, 1), 1f).SetEase(Ease.Linear);
+        scene.Context.RunFor(0.5);
+        var quads = scene.Draw().Quads.ToArray();
+        Assert.Equal(0.5f, quads[0].Tint.A, 1);
+        Assert.Equal(0.5f, quads[0].Tint.G, 1);
+        Assert.Equal(50f, quads[1].P2.X - quads[1].P0.X, 0);
+        scene.Context.RunFor(0.6);
+        Assert.Equal(0, scene.Draw().Count);
     }
 }
