@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Spider.Engine;
 using Spider.Engine.Desktop;
 
@@ -9,6 +10,8 @@ public static class Program
 {
     /// <summary>The scene the game starts in.</summary>
     public const string StartScene = "Scenes/LogoScene";
+
+    private static readonly string[] GameAssemblies = ["Spider.Game", "Spider.Platform"];
 
     public static int Main(string[] args)
     {
@@ -29,6 +32,9 @@ public static class Program
             DataDir = dataDir,
             ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? DesktopHost.DefaultWidth, options.Size?.Height ?? DesktopHost.DefaultHeight),
         });
+
+        // Templates name their components by class: the game's and the platform's are found here too.
+        foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
 
         Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : c => c.Scenes.Load(StartScene);
         var app = new EngineHostApp(context, start);
