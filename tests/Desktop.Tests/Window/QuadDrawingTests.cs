@@ -60,6 +60,64 @@ public class QuadDrawingTests(WindowSession session)
         }
     }
 
+    /// <summary>
+    /// 80 images of 500x500, more than the atlas holds at once, each drawn as a small tile of its own
+    /// colour every frame: the atlas must start afresh mid-frame and still draw every tile right.
+    /// </summary>
+    internal sealed class AtlasScene : IHostApp
+    {
+        public const int Count = 80;
+        private readonly Image[] _images = Enumerable.Range(0, Count).Select(_ => new Image(500, 500)).ToArray();
+
+        public static (byte R, byte G, byte B) ColourOf(int i) => ((byte)(40 + (i * 2)), (byte)(250 - (i * 3)), (byte)((i * 37) % 256));
+
+        public static (int X, int Y) TileCentre(int i) => (20 + ((i % 10) * 50), 20 + ((i / 10) * 50));
+
+        public void Start(DesktopHost host)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                var (r, g, b) = ColourOf(i);
+                _images[i].Fill(r, g, b, 255);
+            }
+        }
+
+        public void Frame(double seconds) { }
+
+        public void Draw(DesktopHost host)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                var image = host.Textures.Get(_images[i], _images[i].Version, 500, 500, (img, px) => img.Pixels.CopyTo(px, 0));
+                var (x, y) = TileCentre(i);
+                var quad = HostQuad.Rectangle(x - 20, y - 20, 40, 40, XnaColor.White);
+                (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
+                host.Quads.Draw(image.Texture, quad);
+            }
+
+            Resets = host.Textures.AtlasResets;
+        }
+
+        public int Resets { get; private set; }
+
+        public void Pause(bool paused) { }
+
+        public void Quit() { }
+    }
+
+    [WindowFact]
+    public void A_full_atlas_starts_afresh_and_every_image_still_draws()
+    {
+        var shot = session.Shot(WindowCases.Atlas);
+        Assert.True(session.App<AtlasScene>(WindowCases.Atlas).Resets > 0);
+        for (var i = 0; i < AtlasScene.Count; i++)
+        {
+            var (x, y) = AtlasScene.TileCentre(i);
+            var (r, g, b) = AtlasScene.ColourOf(i);
+            shot.AssertColor(x, y, r, g, b, 2);
+        }
+    }
+
     private sealed class Image(int width, int height)
     {
         public byte[] Pixels { get; } = new byte[width * height * 4];

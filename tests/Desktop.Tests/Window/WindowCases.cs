@@ -7,6 +7,7 @@ namespace Spider.Desktop.Tests.Window;
 internal static class WindowCases
 {
     public const string Quads = "quads";
+    public const string Atlas = "atlas";
     public const string Engine = "engine";
     public const string Gallery = "gallery";
     public const string Input = "input";
@@ -17,6 +18,7 @@ internal static class WindowCases
     public static IReadOnlyList<WindowCase> All() =>
     [
         new(Quads, new QuadDrawingTests.QuadScene(), 3),
+        new(Atlas, new QuadDrawingTests.AtlasScene(), 3),
         new(Engine, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.BuildScene), 3),
         new(Gallery, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), c => c.Scenes.Load(GalleryWindowTests.Scene)), 5),
         new(Input, InputWindowTests.InputScript(), Display.HasXdotool ? 40 : 1),
