@@ -5,9 +5,11 @@ namespace Spider.Desktop.Tests;
 /// <summary>Runs only when an X display (or Wayland) is available; skipped with the reason otherwise.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    /// <param name="fontSample">When given, also needs a system font that covers it.</param>
+    public WindowFactAttribute(string? fontSample = null)
     {
         if (!Display.Present) Skip = "No display: window tests need DISPLAY or WAYLAND_DISPLAY (run under xvfb-run, as .ci/run does).";
+        else if (fontSample != null && !Display.FontCovers(fontSample)) Skip = FontFactAttribute.Reason(fontSample);
     }
 }
 
@@ -26,8 +28,10 @@ public sealed class FontFactAttribute : FactAttribute
 {
     public FontFactAttribute(string sample)
     {
-        if (!Display.FontCovers(sample)) Skip = $"No installed font covers \"{sample}\" (Debian: fonts-noto-core, fonts-noto-cjk).";
+        if (!Display.FontCovers(sample)) Skip = Reason(sample);
     }
+
+    internal static string Reason(string sample) => $"No installed font covers \"{sample}\" (Debian: fonts-noto-core, fonts-noto-cjk).";
 }
 
 internal static class Display

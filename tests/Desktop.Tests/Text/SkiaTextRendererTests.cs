@@ -40,7 +40,7 @@ public sealed class SkiaTextRendererTests : IDisposable
         Assert.NotSame(first, _renderer.Render(Request("Score")));
     }
 
-    [Fact]
+    [FontFact("S")]
     public void Sizes_are_design_units_whatever_the_density()
     {
         var at1 = _renderer.Render(Request("Score 1250"));

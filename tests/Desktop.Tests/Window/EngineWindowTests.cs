@@ -46,7 +46,7 @@ public class EngineWindowTests(WindowSession session)
         text.Alignment = TextAnchor.MiddleCenter;
     }
 
-    [WindowFact]
+    [WindowFact(fontSample: "H")]
     public void An_engine_scene_is_drawn_with_colour_clip_rotation_flip_and_text()
     {
         var shot = session.Shot(WindowCases.Engine);

@@ -64,12 +64,14 @@ public class GalleryWindowTests(WindowSession session)
         Assert.InRange(hits.Max(), expectedMax - 2, expectedMax + 2);
     }
 
-    [WindowFact]
-    public void Texts_of_every_script_leave_ink()
+    [WindowFact(fontSample: "W")]
+    public void The_title_text_leaves_ink()
     {
-        // The gallery's texts are white or dark on coloured panels; any text drawn at all leaves many
-        // pixels far from every panel colour. Without fonts this still passes on the Latin texts.
-        var (shot, _, _) = Gallery();
-        Assert.True(shot.Count(0, 0, shot.Width, shot.Height, c => c.R > 235 && c.G > 235 && c.B > 235) > 2000);
+        // The white title ("Widget gallery", centred at world (0, 860) in a 1000x80 box) on the dark green.
+        var (shot, toPixel, _) = Gallery();
+        var topLeft = toPixel(new Vector2(-500, 900));
+        var bottomRight = toPixel(new Vector2(500, 820));
+        var ink = shot.Count((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y, c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.InRange(ink, 300, 20000);
     }
 }
