@@ -1,7 +1,5 @@
-using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Diagnostics;
-using Vector2 = System.Numerics.Vector2;
+using System.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -9,14 +7,17 @@ using Spider.Engine.Desktop.Audio;
 using Spider.Engine.Desktop.Drawing;
 using Spider.Engine.Desktop.Text;
 using Spider.Engine.UI;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Spider.Engine.Desktop;
 
 /// <summary>
 /// The game window: a resizable MonoGame window that runs an <see cref="IHostApp"/> one frame per
-/// drawn frame, with real time (or exactly 1/60 s per frame when taking a screenshot, so a
-/// screenshot after N frames always shows the same moment). Owns the quad batcher, the GPU texture
-/// cache, the text shaper and the audio output.
+/// drawn frame, with real time (or <see cref="FixedFrameSeconds"/>), reading the mouse and keyboard
+/// into <see cref="Input"/> before each frame. Minimising pauses the app and closing pauses then
+/// quits it (see <see cref="IHostApp"/>). Owns the quad batcher, the GPU texture cache, the text
+/// shaper and the audio output.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -35,6 +36,8 @@ public sealed class DesktopHost : Game
     private readonly Stopwatch _submit = new();
     private readonly List<double> _frameMs = new();
     private readonly List<double> _updateMs = new();
+    private readonly StringBuilder _pendingText = new();
+    private readonly List<Action<Screenshot>> _captures = new();
     private double _lastTime;
     private bool _paused;
     private bool _stepPending;
@@ -284,9 +287,6 @@ public sealed class DesktopHost : Game
             _pendingText.Clear();
         }
     }
-
-    private readonly System.Text.StringBuilder _pendingText = new();
-    private readonly List<Action<Screenshot>> _captures = new();
 
     private static readonly (Keys, EditKey)[] EditKeyMap =
     [

@@ -1,10 +1,10 @@
-using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Spider.Engine.Desktop.Drawing;
 
