@@ -8,10 +8,31 @@ namespace Spider.Desktop.Tests.Window;
 [Collection("window")]
 public class InputWindowTests(WindowSession session)
 {
+    /// <summary>Records wheel and drag events.</summary>
+    internal sealed class Gestures : Component, IScrollHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public float Wheel { get; private set; }
+        public List<string> Drag { get; } = new();
+        public Vector2 DragDistance { get; private set; }
+
+        public void OnScroll(PointerEventData e) => Wheel += e.ScrollDelta;
+
+        public void OnBeginDrag(PointerEventData e) => Drag.Add("begin");
+
+        public void OnDrag(PointerEventData e)
+        {
+            if (Drag[^1] != "drag") Drag.Add("drag");
+            DragDistance += e.WorldDelta;
+        }
+
+        public void OnEndDrag(PointerEventData e) => Drag.Add("end");
+    }
+
     internal sealed class Widgets
     {
         public int Clicks { get; set; }
         public InputField? Field { get; set; }
+        public Gestures? Gestures { get; set; }
 
         public void Build(EngineContext context)
         {
@@ -27,6 +48,10 @@ public class InputWindowTests(WindowSession session)
             text.FontSize = 60;
             Field = field.AddComponent<InputField>();
             Field.TextComponent = text;
+
+            var pad = Box(canvas, 0, 0, 400, 200);
+            pad.AddComponent<Image>().Color = new Color(0.5f, 0.5f, 0.5f);
+            Gestures = pad.AddComponent<Gestures>();
         }
 
         private static GameObject Box(GameObject parent, float x, float y, float w, float h)
@@ -41,7 +66,10 @@ public class InputWindowTests(WindowSession session)
 
     internal static readonly Widgets InputWidgets = new();
 
-    /// <summary>Clicks the button (world (0, 300): pixel (270, 330)), clicks the field (pixel (270, 630)) and types.</summary>
+    /// <summary>
+    /// Clicks the button (world (0, 300): pixel (270, 330)), clicks the field (pixel (270, 630)) and
+    /// types, then turns the wheel two notches away and drags 80 pixels right over the pad (pixel (270, 480)).
+    /// </summary>
     internal static XdoScript InputScript() => new(
         InputWidgets.Build,
         (3, "windowfocus {w}"),
@@ -51,7 +79,14 @@ public class InputWindowTests(WindowSession session)
         (12, "mousemove --window {w} 270 630"),
         (12, "mousedown 1"),
         (18, "mouseup 1"),
-        (21, "type --window {w} hi"));
+        (21, "type --window {w} hi"),
+        (24, "mousemove --window {w} 270 480"),
+        (26, "click 4"),
+        (28, "click 4"),
+        (30, "mousedown 1"),
+        (33, "mousemove --window {w} 310 480"),
+        (36, "mousemove --window {w} 350 480"),
+        (40, "mouseup 1"));
 
     /// <summary>The player drags the window to 600x800.</summary>
     internal static XdoScript ResizeScript() => new(EngineWindowTests.BuildScene, (3, "windowsize {w} 600 800"));
@@ -63,6 +98,18 @@ public class InputWindowTests(WindowSession session)
         Assert.Empty(session.App<XdoScript>(WindowCases.Input).Failures);
         Assert.Equal(1, InputWidgets.Clicks);
         Assert.Equal("hi", InputWidgets.Field!.Content);
+    }
+
+    [InputFact]
+    public void The_wheel_and_a_drag_reach_the_object_under_the_pointer()
+    {
+        session.Shot(WindowCases.Input);
+        var gestures = InputWidgets.Gestures!;
+        Assert.Equal(2, gestures.Wheel);
+        Assert.Equal(["begin", "drag", "end"], gestures.Drag);
+        // 80 pixels right at half scale is 160 design units, y up; no vertical movement.
+        Assert.Equal(160, gestures.DragDistance.X, 1);
+        Assert.Equal(0, gestures.DragDistance.Y, 1);
     }
 
     [InputFact]

@@ -21,7 +21,7 @@ internal static class WindowCases
         new(Atlas, new QuadDrawingTests.AtlasScene(), 3),
         new(Engine, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.BuildScene), 3),
         new(Gallery, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), c => c.Scenes.Load(GalleryWindowTests.Scene)), 5),
-        new(Input, InputWindowTests.InputScript(), Display.HasXdotool ? 40 : 1),
+        new(Input, InputWindowTests.InputScript(), Display.HasXdotool ? 50 : 1),
         new(Resize, InputWindowTests.ResizeScript(), Display.HasXdotool ? 20 : 1),
         // Turns the (portrait) shared window to landscape, so it runs after the portrait cases.
         new(Orientation, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.AskForLandscape), 3),
