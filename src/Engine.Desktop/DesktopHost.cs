@@ -21,7 +21,9 @@ namespace Spider.Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost : Game
 {
+    /// <summary>The window's size without --size: portrait, fitted to the screen, at most this big.</summary>
     public const int DefaultWidth = 720;
+
     public const int DefaultHeight = 1280;
     public const int BenchmarkFrames = 600;
 
@@ -57,10 +59,11 @@ public sealed class DesktopHost : Game
         Options = options;
         _app = app;
         _log = log ?? (_ => { });
+        var (width, height) = options.Size ?? DefaultSize();
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Size?.Width ?? DefaultWidth,
-            PreferredBackBufferHeight = options.Size?.Height ?? DefaultHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -311,6 +314,14 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+    }
+
+    private static (int Width, int Height) DefaultSize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (display.Width <= 0 || display.Height <= 0) return (DefaultWidth, DefaultHeight);
+        var (w, h) = WindowShape.Largest(portrait: true, display.Width, display.Height);
+        return w > DefaultWidth ? (DefaultWidth, DefaultHeight) : (w, h);
     }
 
     private static InvalidOperationException NotStarted() =>
