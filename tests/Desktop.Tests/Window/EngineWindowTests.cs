@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Spider.Engine;
 using Spider.Engine.Desktop;
@@ -91,19 +92,54 @@ public class EngineWindowTests(WindowSession session)
         shot.AssertColor((int)card.X, (int)card.Y, 255, 128, 0);
     }
 
-    internal sealed class Recorder : IHostApp
+    internal class Recorder : IHostApp
     {
         public List<string> Calls { get; } = new();
 
-        public void Start(DesktopHost host) => Calls.Add("start");
+        public virtual void Start(DesktopHost host) => Calls.Add("start");
 
-        public void Frame(double seconds) => Calls.Add($"frame {seconds:0.0000}");
+        public virtual void Frame(double seconds) => Calls.Add($"frame {seconds:0.0000}");
 
         public void Draw(DesktopHost host) => Calls.Add("draw");
 
         public void Pause(bool paused) => Calls.Add($"pause {paused}");
 
         public void Quit() => Calls.Add("quit");
+    }
+
+    /// <summary>At its third frame has the window hidden for half a second (xdotool), as a minimised window is.</summary>
+    internal sealed class Minimiser : Recorder
+    {
+        private DesktopHost? _host;
+        private int _frames;
+
+        public override void Start(DesktopHost host)
+        {
+            _host = host;
+            host.Window.Title = $"Spider minimise test {Environment.ProcessId}";
+            base.Start(host);
+        }
+
+        public override void Frame(double seconds)
+        {
+            base.Frame(seconds);
+            if (++_frames != 3) return;
+            var find = $"xdotool search --name '^Spider minimise test {Environment.ProcessId}$'";
+            Process.Start("sh", ["-c", $"w=$({find} | head -n1); xdotool windowunmap --sync $w; sleep 0.5; xdotool windowmap --sync $w"]);
+        }
+    }
+
+    [InputFact]
+    public void A_hidden_window_pauses_the_app_and_showing_it_resumes()
+    {
+        session.Shot(WindowCases.Minimise);
+        var calls = session.App<Minimiser>(WindowCases.Minimise).Calls;
+        var paused = calls.IndexOf("pause True");
+        var resumed = calls.IndexOf("pause False");
+        Assert.True(paused > 0 && resumed > paused, string.Join(", ", calls));
+        // No frames while hidden, and frames again after.
+        Assert.Equal(["pause True", "pause False"], calls.Skip(paused).Take(resumed - paused + 1));
+        Assert.Contains(calls.Skip(resumed), c => c.StartsWith("frame", StringComparison.Ordinal));
     }
 
     [WindowFact]

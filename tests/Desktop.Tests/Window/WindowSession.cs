@@ -66,7 +66,9 @@ public sealed class WindowSession : IDisposable
         public void Draw(DesktopHost host)
         {
             Current.App.Draw(host);
-            if (++_frames < Current.Frames) return;
+            _frames++;
+            var waiting = Current.Until is { } until && !until() && _frames < WindowCase.MaxFrames;
+            if (_frames < Current.Frames || waiting) return;
             var name = Current.Name;
             host.CaptureAfterDraw(shot => shots[name] = shot);
             if (_index == cases.Count - 1)
@@ -92,8 +94,14 @@ public sealed class WindowSession : IDisposable
     }
 }
 
-/// <summary>A window test case: an app run for a number of frames before its screenshot.</summary>
-public sealed record WindowCase(string Name, IHostApp App, int Frames);
+/// <summary>
+/// A window test case: an app run for a number of frames before its screenshot, and past them until
+/// <see cref="Until"/> holds (at most <see cref="MaxFrames"/> frames).
+/// </summary>
+public sealed record WindowCase(string Name, IHostApp App, int Frames, Func<bool>? Until = null)
+{
+    public const int MaxFrames = 600;
+}
 
 [CollectionDefinition("window")]
 public sealed class WindowCollection : ICollectionFixture<WindowSession>;
