@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -38,7 +37,7 @@ public sealed class DesktopHost : Game
     private readonly Stopwatch _submit = new();
     private readonly List<double> _frameMs = new();
     private readonly List<double> _updateMs = new();
-    private readonly StringBuilder _pendingText = new();
+    private readonly List<(char Character, EditKey? Key)> _pendingKeys = new();
     private readonly List<Action<Screenshot>> _captures = new();
     private double _lastTime;
     private bool _paused;
@@ -277,30 +276,41 @@ public sealed class DesktopHost : Game
         Input.WheelDelta = (mouse.ScrollWheelValue - _lastWheel) / 120f;
         _lastWheel = mouse.ScrollWheelValue;
 
-        var keys = Keyboard.GetState();
-        foreach (var (key, edit) in EditKeyMap)
+        // Text and the keys that come with text input (backspace, delete, enter, with the system's
+        // repeat) in the order typed; then the keys found pressed since the last frame.
+        foreach (var (character, key) in _pendingKeys)
         {
-            if (keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key)) Input.EditKeys.Add(edit);
+            if (key is { } k) Input.Press(k);
+            else Input.Type(character);
+        }
+
+        _pendingKeys.Clear();
+        var keys = Keyboard.GetState();
+        foreach (var (key, edit) in EdgeKeys)
+        {
+            if (keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key)) Input.Press(edit);
         }
 
         _lastKeys = keys;
-        if (_pendingText.Length > 0)
-        {
-            Input.TypedText.Append(_pendingText);
-            _pendingText.Clear();
-        }
     }
 
-    private static readonly (Keys, EditKey)[] EditKeyMap =
+    private static readonly (Keys, EditKey)[] EdgeKeys =
     [
-        (Keys.Back, EditKey.Backspace), (Keys.Delete, EditKey.Delete), (Keys.Left, EditKey.Left),
-        (Keys.Right, EditKey.Right), (Keys.Home, EditKey.Home), (Keys.End, EditKey.End),
-        (Keys.Enter, EditKey.Enter), (Keys.Escape, EditKey.Escape),
+        (Keys.Left, EditKey.Left), (Keys.Right, EditKey.Right), (Keys.Home, EditKey.Home),
+        (Keys.End, EditKey.End), (Keys.Escape, EditKey.Escape),
     ];
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
-        if (!char.IsControl(e.Character)) _pendingText.Append(e.Character);
+        EditKey? key = e.Key switch
+        {
+            Keys.Back => EditKey.Backspace,
+            Keys.Delete => EditKey.Delete,
+            Keys.Enter => EditKey.Enter,
+            _ => null,
+        };
+        if (key != null) _pendingKeys.Add((default, key));
+        else if (!char.IsControl(e.Character)) _pendingKeys.Add((e.Character, null));
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

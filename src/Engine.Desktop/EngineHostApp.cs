@@ -103,7 +103,10 @@ public sealed class EngineHostApp : IHostApp
         if (input.PointerDown != _lastDown) ui.PostPointer(new PointerSample(input.PointerDown ? PointerAction.Press : PointerAction.Release, p));
         _lastDown = input.PointerDown;
         if (input.WheelDelta != 0 && input.PointerInside) ui.PostPointer(new PointerSample(PointerAction.Wheel, p, input.WheelDelta));
-        if (input.TypedText.Length > 0) ui.PostText(input.TypedText.ToString());
-        foreach (var key in input.EditKeys) ui.PostKey(key);
+        foreach (var (text, key) in input.Typed)
+        {
+            if (text != null) ui.PostText(text);
+            else ui.PostKey(key);
+        }
     }
 }

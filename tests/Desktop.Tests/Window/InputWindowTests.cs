@@ -67,8 +67,8 @@ public class InputWindowTests(WindowSession session)
     internal static readonly Widgets InputWidgets = new();
 
     /// <summary>
-    /// Clicks the button (world (0, 300): pixel (270, 330)), clicks the field (pixel (270, 630)) and
-    /// types, then turns the wheel two notches away and drags 80 pixels right over the pad (pixel (270, 480)).
+    /// Clicks the button (world (0, 300): pixel (270, 330)), clicks the field (pixel (270, 630)),
+    /// types "hix" and takes the x back, then turns the wheel two notches away and drags 80 pixels right over the pad (pixel (270, 480)).
     /// </summary>
     internal static XdoScript InputScript() => new(
         InputWidgets.Build,
@@ -79,7 +79,8 @@ public class InputWindowTests(WindowSession session)
         (12, "mousemove --window {w} 270 630"),
         (12, "mousedown 1"),
         (18, "mouseup 1"),
-        (21, "type --window {w} hi"),
+        (21, "type --window {w} hix"),
+        (22, "key --window {w} BackSpace"),
         (24, "mousemove --window {w} 270 480"),
         (26, "click 4"),
         (28, "click 4"),
@@ -92,7 +93,7 @@ public class InputWindowTests(WindowSession session)
     internal static XdoScript ResizeScript() => new(EngineWindowTests.BuildScene, (3, "windowsize {w} 600 800"));
 
     [InputFact]
-    public void A_click_presses_the_button_and_typing_fills_the_focused_field()
+    public void A_click_presses_the_button_and_typing_and_backspace_edit_the_focused_field()
     {
         session.Shot(WindowCases.Input);
         Assert.Empty(session.App<XdoScript>(WindowCases.Input).Failures);
