@@ -1,7 +1,4 @@
-using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Diagnostics;
-using Vector2 = System.Numerics.Vector2;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -9,24 +6,28 @@ using Spider.Engine.Desktop.Audio;
 using Spider.Engine.Desktop.Drawing;
 using Spider.Engine.Desktop.Text;
 using Spider.Engine.UI;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Spider.Engine.Desktop;
 
 /// <summary>
 /// The game window: a resizable MonoGame window that runs an <see cref="IHostApp"/> one frame per
-/// drawn frame, with real time (or exactly 1/60 s per frame when taking a screenshot, so a
-/// screenshot after N frames always shows the same moment). Owns the quad batcher, the GPU texture
-/// cache, the text shaper and the audio output.
+/// drawn frame, with real time (or <see cref="FixedFrameSeconds"/>), reading the mouse and keyboard
+/// into <see cref="Input"/> before each frame. Minimising pauses the app and closing pauses then
+/// quits it (see <see cref="IHostApp"/>). Owns the quad batcher, the GPU texture cache, the text
+/// shaper and the audio output.
 /// </summary>
 public sealed class DesktopHost : Game
 {
+    /// <summary>The window's size without --size: portrait, fitted to the screen, at most this big.</summary>
     public const int DefaultWidth = 720;
+
     public const int DefaultHeight = 1280;
     public const int BenchmarkFrames = 600;
 
     /// <summary>Frames run before the benchmark counts: the first rasterising of texts and first uploads.</summary>
     public const int BenchmarkWarmUpFrames = 30;
-    private const double ScreenshotFrameSeconds = 1.0 / 60;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly IHostApp _app;
@@ -36,11 +37,15 @@ public sealed class DesktopHost : Game
     private readonly Stopwatch _submit = new();
     private readonly List<double> _frameMs = new();
     private readonly List<double> _updateMs = new();
+    private readonly List<(char Character, EditKey? Key)> _pendingKeys = new();
+    private readonly List<Action<Screenshot>> _captures = new();
     private double _lastTime;
     private bool _paused;
     private bool _stepPending;
     private bool _resizing;
     private int _atlasResets;
+    private long _benchBytes;
+    private int _benchCollections;
     private int _lastWheel;
     private KeyboardState _lastKeys;
     private QuadBatcher? _quads;
@@ -53,10 +58,11 @@ public sealed class DesktopHost : Game
         Options = options;
         _app = app;
         _log = log ?? (_ => { });
+        var (width, height) = options.Size ?? DefaultSize();
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Size?.Width ?? DefaultWidth,
-            PreferredBackBufferHeight = options.Size?.Height ?? DefaultHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -64,6 +70,7 @@ public sealed class DesktopHost : Game
         // Screenshots and the benchmark run as fast as they can; play is paced at 60 frames a second.
         var unpaced = options.ScreenshotPath != null || options.Benchmark;
         _graphics.SynchronizeWithVerticalRetrace = !unpaced;
+        if (options.ScreenshotPath != null) FixedFrameSeconds = 1.0 / 60;
         IsFixedTimeStep = !unpaced;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -100,7 +107,30 @@ public sealed class DesktopHost : Game
     public BenchmarkFigures? BenchmarkResult { get; private set; }
 
     /// <summary>The last screenshot taken (also written to the screenshot file).</summary>
-    public (int Width, int Height, XnaColor[] Pixels)? LastScreenshot { get; private set; }
+    public Screenshot? LastScreenshot { get; private set; }
+
+    /// <summary>
+    /// When set, every frame counts exactly this long instead of the real time since the previous
+    /// one; screenshot runs use 1/60 s, so a screenshot after N frames always shows the same moment.
+    /// </summary>
+    public double? FixedFrameSeconds { get; set; }
+
+    /// <summary>Takes a screenshot once the frame being drawn is complete and hands it to <paramref name="taken"/>.</summary>
+    public void CaptureAfterDraw(Action<Screenshot> taken) => _captures.Add(taken);
+
+    /// <summary>
+    /// Frames per second when play is paced (not for screenshots or the benchmark); 0 or less keeps 60.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => (int)Math.Round(1 / TargetElapsedTime.TotalSeconds);
+        set
+        {
+            var rate = value > 0 ? Math.Clamp(value, 10, 240) : 60;
+            var target = TimeSpan.FromSeconds(1.0 / rate);
+            if (TargetElapsedTime != target) TargetElapsedTime = target;
+        }
+    }
 
     /// <summary>
     /// Resizes the window for an orientation request: portrait 9:16 or landscape 16:9 fitted to the
@@ -137,11 +167,11 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
+        if (FramesDrawn > 0 && SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
         if (_paused || _stepPending) return;
 
         var now = _clock.Elapsed.TotalSeconds;
-        var seconds = Options.ScreenshotPath != null ? ScreenshotFrameSeconds : now - _lastTime;
+        var seconds = FixedFrameSeconds ?? now - _lastTime;
         _lastTime = now;
         _update.Restart();
         ReadInput();
@@ -156,17 +186,33 @@ public sealed class DesktopHost : Game
     protected override void Draw(GameTime gameTime)
     {
         _stepPending = false;
-        _submit.Restart();
+        // The clear is where a software renderer waits for the previous frame's pixels: GPU time, not
+        // ours, so the benchmark's clock starts after it.
         GraphicsDevice.Clear(ClearColor);
+        _submit.Restart();
         var (w, h) = PixelSize;
         Quads.Begin(w, h);
         _app.Draw(this);
         Quads.End();
         _submit.Stop();
+        if (_captures.Count > 0)
+        {
+            var shot = Screenshot.Capture(GraphicsDevice);
+            var waiting = _captures.ToArray();
+            _captures.Clear();
+            foreach (var taken in waiting) taken(shot);
+        }
+
         if (FramesDrawn % 600 == 599 || Textures.AtlasResets != _atlasResets) Textures.Sweep();
         _atlasResets = Textures.AtlasResets;
         FramesDrawn++;
         base.Draw(gameTime);
+
+        if (Options.Benchmark && FramesDrawn == BenchmarkWarmUpFrames)
+        {
+            _benchBytes = GC.GetAllocatedBytesForCurrentThread();
+            _benchCollections = GC.CollectionCount(0);
+        }
 
         if (Options.Benchmark && FramesDrawn > BenchmarkWarmUpFrames)
         {
@@ -175,16 +221,17 @@ public sealed class DesktopHost : Game
             if (_frameMs.Count >= BenchmarkFrames)
             {
                 var total = FrameStats.MedianAndP99(_frameMs);
-                BenchmarkResult = new BenchmarkFigures(total.Median, total.P99, FrameStats.MedianAndP99(_updateMs).Median, Quads.QuadCount, Quads.DrawCalls);
+                BenchmarkResult = new BenchmarkFigures(
+                    total.Median, total.P99, FrameStats.MedianAndP99(_updateMs).Median, Quads.QuadCount, Quads.DrawCalls,
+                    (GC.GetAllocatedBytesForCurrentThread() - _benchBytes) / _frameMs.Count, GC.CollectionCount(0) - _benchCollections);
                 Exit();
             }
         }
 
         if (Options.ScreenshotPath is { } path && FramesDrawn == Options.Frames)
         {
-            var shot = Screenshot.Capture(GraphicsDevice);
-            LastScreenshot = shot;
-            Screenshot.WritePng(path, shot.Width, shot.Height, shot.Pixels);
+            LastScreenshot = Screenshot.Capture(GraphicsDevice);
+            LastScreenshot.WritePng(path);
             Exit();
         }
     }
@@ -229,32 +276,41 @@ public sealed class DesktopHost : Game
         Input.WheelDelta = (mouse.ScrollWheelValue - _lastWheel) / 120f;
         _lastWheel = mouse.ScrollWheelValue;
 
-        var keys = Keyboard.GetState();
-        foreach (var (key, edit) in EditKeyMap)
+        // Text and the keys that come with text input (backspace, delete, enter, with the system's
+        // repeat) in the order typed; then the keys found pressed since the last frame.
+        foreach (var (character, key) in _pendingKeys)
         {
-            if (keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key)) Input.EditKeys.Add(edit);
+            if (key is { } k) Input.Press(k);
+            else Input.Type(character);
+        }
+
+        _pendingKeys.Clear();
+        var keys = Keyboard.GetState();
+        foreach (var (key, edit) in EdgeKeys)
+        {
+            if (keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key)) Input.Press(edit);
         }
 
         _lastKeys = keys;
-        if (_pendingText.Length > 0)
-        {
-            Input.TypedText.Append(_pendingText);
-            _pendingText.Clear();
-        }
     }
 
-    private readonly System.Text.StringBuilder _pendingText = new();
-
-    private static readonly (Keys, EditKey)[] EditKeyMap =
+    private static readonly (Keys, EditKey)[] EdgeKeys =
     [
-        (Keys.Back, EditKey.Backspace), (Keys.Delete, EditKey.Delete), (Keys.Left, EditKey.Left),
-        (Keys.Right, EditKey.Right), (Keys.Home, EditKey.Home), (Keys.End, EditKey.End),
-        (Keys.Enter, EditKey.Enter), (Keys.Escape, EditKey.Escape),
+        (Keys.Left, EditKey.Left), (Keys.Right, EditKey.Right), (Keys.Home, EditKey.Home),
+        (Keys.End, EditKey.End), (Keys.Escape, EditKey.Escape),
     ];
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
-        if (!char.IsControl(e.Character)) _pendingText.Append(e.Character);
+        EditKey? key = e.Key switch
+        {
+            Keys.Back => EditKey.Backspace,
+            Keys.Delete => EditKey.Delete,
+            Keys.Enter => EditKey.Enter,
+            _ => null,
+        };
+        if (key != null) _pendingKeys.Add((default, key));
+        else if (!char.IsControl(e.Character)) _pendingKeys.Add((e.Character, null));
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -268,6 +324,14 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+    }
+
+    private static (int Width, int Height) DefaultSize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (display.Width <= 0 || display.Height <= 0) return (DefaultWidth, DefaultHeight);
+        var (w, h) = WindowShape.Largest(portrait: true, display.Width, display.Height);
+        return w > DefaultWidth ? (DefaultWidth, DefaultHeight) : (w, h);
     }
 
     private static InvalidOperationException NotStarted() =>

@@ -43,12 +43,23 @@ public sealed class EngineHostApp : IHostApp
         _ui.TextRenderer = _text;
         _ui.Audio = new MonoGameAudioOutput(host.Audio);
         SyncSize();
+        Context.Screen.OrientationRequested += OnOrientationRequested;
         Context.MakeCurrent();
         _onStart?.Invoke(Context);
+        if (Context.Screen.Orientation != ScreenOrientation.AutoRotation) OnOrientationRequested(Context.Screen.Orientation);
     }
+
+    /// <summary>The window shape for an orientation the game asks for.</summary>
+    public static HostOrientation ToHost(ScreenOrientation orientation) => orientation switch
+    {
+        ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown => HostOrientation.Portrait,
+        ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight => HostOrientation.Landscape,
+        _ => HostOrientation.Automatic,
+    };
 
     public void Frame(double seconds)
     {
+        _host!.TargetFrameRate = Context.Screen.TargetFrameRate;
         SyncSize();
         PostInput();
         Context.Step(seconds);
@@ -63,7 +74,17 @@ public sealed class EngineHostApp : IHostApp
 
     public void Pause(bool paused) => Context.Pause(paused);
 
-    public void Quit() => Context.Quit();
+    public void Quit()
+    {
+        Context.Quit();
+        Context.Screen.OrientationRequested -= OnOrientationRequested;
+    }
+
+    private void OnOrientationRequested(ScreenOrientation orientation)
+    {
+        _host!.RequestOrientation(ToHost(orientation));
+        SyncSize();
+    }
 
     private void SyncSize()
     {
@@ -82,7 +103,10 @@ public sealed class EngineHostApp : IHostApp
         if (input.PointerDown != _lastDown) ui.PostPointer(new PointerSample(input.PointerDown ? PointerAction.Press : PointerAction.Release, p));
         _lastDown = input.PointerDown;
         if (input.WheelDelta != 0 && input.PointerInside) ui.PostPointer(new PointerSample(PointerAction.Wheel, p, input.WheelDelta));
-        if (input.TypedText.Length > 0) ui.PostText(input.TypedText.ToString());
-        foreach (var key in input.EditKeys) ui.PostKey(key);
+        foreach (var (text, key) in input.Typed)
+        {
+            if (text != null) ui.PostText(text);
+            else ui.PostKey(key);
+        }
     }
 }

@@ -16,8 +16,9 @@ public static class FrameStats
 }
 
 /// <summary>
-/// A benchmark's result: CPU milliseconds per frame (engine update plus draw submission, the
-/// buffer swap excluded) as median and 99th percentile, the update's share of the median, and the
-/// quads and draw calls of the last frame.
+/// A benchmark's result: CPU milliseconds per frame (engine update plus draw submission; the clear
+/// and the buffer swap, where the driver waits for the GPU, excluded) as median and 99th
+/// percentile, the update's share of the median, the quads and draw calls of the last frame, the
+/// bytes allocated per frame on average and the garbage collections during the measured frames.
 /// </summary>
-public sealed record BenchmarkFigures(double Median, double P99, double UpdateMedian, int Quads, int DrawCalls);
+public sealed record BenchmarkFigures(double Median, double P99, double UpdateMedian, int Quads, int DrawCalls, long BytesPerFrame, int Collections);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Spider.Engine.UI;
 
 namespace Spider.Engine.Desktop;
@@ -17,15 +16,23 @@ public sealed class HostInput
     /// <summary>Wheel notches this frame, positive away from the player.</summary>
     public float WheelDelta { get; internal set; }
 
-    /// <summary>Characters typed this frame, in order.</summary>
-    public StringBuilder TypedText { get; } = new();
-
-    public List<EditKey> EditKeys { get; } = new();
+    /// <summary>
+    /// The keyboard this frame, in order: typed text (Text set) and edit keys (Text null). Held
+    /// keys repeat as the system repeats them (the arrows, Home and End count once per press).
+    /// </summary>
+    public List<(string? Text, EditKey Key)> Typed { get; } = new();
 
     internal void BeginFrame()
     {
-        TypedText.Clear();
-        EditKeys.Clear();
+        Typed.Clear();
         WheelDelta = 0;
     }
+
+    internal void Type(char c)
+    {
+        if (Typed.Count > 0 && Typed[^1].Text is { } last) Typed[^1] = (last + c, default);
+        else Typed.Add((c.ToString(), default));
+    }
+
+    internal void Press(EditKey key) => Typed.Add((null, key));
 }

@@ -1,30 +1,31 @@
-using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Spider.Engine.Desktop;
 
-/// <summary>Reads the window's back buffer as drawn and writes it as a PNG.</summary>
-public static class Screenshot
+/// <summary>The window's pixels as drawn, top row first.</summary>
+public sealed record Screenshot(int Width, int Height, XnaColor[] Pixels)
 {
-    /// <summary>The back buffer's pixels, top row first, alpha forced opaque.</summary>
-    public static (int Width, int Height, XnaColor[] Pixels) Capture(GraphicsDevice device)
+    public XnaColor At(int x, int y) => Pixels[(y * Width) + x];
+
+    /// <summary>Reads the back buffer (after drawing, before it is shown), alpha forced opaque.</summary>
+    public static Screenshot Capture(GraphicsDevice device)
     {
         var pp = device.PresentationParameters;
         var pixels = new XnaColor[pp.BackBufferWidth * pp.BackBufferHeight];
         device.GetBackBufferData(pixels);
         for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-        return (pp.BackBufferWidth, pp.BackBufferHeight, pixels);
+        return new Screenshot(pp.BackBufferWidth, pp.BackBufferHeight, pixels);
     }
 
-    public static void WritePng(string path, int width, int height, XnaColor[] pixels)
+    public void WritePng(string path)
     {
-        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var span = bitmap.GetPixelSpan();
-        for (var i = 0; i < pixels.Length; i++)
+        for (var i = 0; i < Pixels.Length; i++)
         {
-            var p = pixels[i];
+            var p = Pixels[i];
             span[4 * i] = p.R;
             span[(4 * i) + 1] = p.G;
             span[(4 * i) + 2] = p.B;

@@ -3,13 +3,15 @@ using System.Runtime.InteropServices;
 namespace Spider.Engine.Desktop;
 
 /// <summary>
-/// Asks SDL (the window library MonoGame runs on) whether the window is minimised; MonoGame itself
-/// reports only focus changes. Answers false where the library cannot be reached.
+/// Asks SDL (the window library MonoGame runs on) whether the window is minimised or hidden (some
+/// window managers unmap minimised windows); MonoGame itself reports only focus changes. Answers
+/// false where the library cannot be reached. A window is hidden until it is first shown, so ask
+/// only once a frame has been drawn.
 /// </summary>
 internal static class SdlWindowState
 {
-    private const uint Minimized = 0x40;
     private const uint Hidden = 0x08;
+    private const uint Minimized = 0x40;
     private static bool _broken;
 
     public static bool IsMinimized(IntPtr window)

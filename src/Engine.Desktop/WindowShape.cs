@@ -25,6 +25,12 @@ public static class WindowShape
         if (request == HostOrientation.Automatic) return null;
         var portrait = request == HostOrientation.Portrait;
         if (portrait == IsPortrait(windowWidth, windowHeight)) return null;
+        return Largest(portrait, screenWidth, screenHeight);
+    }
+
+    /// <summary>The largest 9:16 (portrait) or 16:9 size within the screen's share.</summary>
+    public static (int Width, int Height) Largest(bool portrait, int screenWidth, int screenHeight)
+    {
         var (aw, ah) = portrait ? (9, 16) : (16, 9);
         var maxW = screenWidth * ScreenShare;
         var maxH = screenHeight * ScreenShare;

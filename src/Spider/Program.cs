@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Spider.Engine;
 using Spider.Engine.Desktop;
 
@@ -9,6 +10,8 @@ public static class Program
 {
     /// <summary>The scene the game starts in.</summary>
     public const string StartScene = "Scenes/LogoScene";
+
+    private static readonly string[] GameAssemblies = ["Spider.Game", "Spider.Platform"];
 
     public static int Main(string[] args)
     {
@@ -30,7 +33,9 @@ public static class Program
             ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? DesktopHost.DefaultWidth, options.Size?.Height ?? DesktopHost.DefaultHeight),
         });
 
-        TypeRegistry.Register(typeof(Spider.Game.Table.MainGame).Assembly);
+        // Templates name their components by class: the game's and the platform's are found here too.
+        foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
+
         Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
         var app = new EngineHostApp(context, start);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
@@ -39,7 +44,7 @@ public static class Program
             if (host.BenchmarkResult is { } result)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls)"));
+                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections)"));
             }
         }
 

@@ -5,9 +5,21 @@ namespace Spider.Desktop.Tests;
 /// <summary>Runs only when an X display (or Wayland) is available; skipped with the reason otherwise.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    /// <param name="fontSample">When given, also needs a system font that covers it.</param>
+    public WindowFactAttribute(string? fontSample = null)
     {
         if (!Display.Present) Skip = "No display: window tests need DISPLAY or WAYLAND_DISPLAY (run under xvfb-run, as .ci/run does).";
+        else if (fontSample != null && !Display.FontCovers(fontSample)) Skip = FontFactAttribute.Reason(fontSample);
+    }
+}
+
+/// <summary>Runs only with a display and xdotool, which plays the player's mouse and keyboard.</summary>
+public sealed class InputFactAttribute : FactAttribute
+{
+    public InputFactAttribute()
+    {
+        if (!Display.Present) Skip = "No display: input tests need DISPLAY (run under xvfb-run, as .ci/run does).";
+        else if (!Display.HasXdotool) Skip = "xdotool is not installed (Debian: xdotool); it plays the mouse and keyboard.";
     }
 }
 
@@ -16,8 +28,10 @@ public sealed class FontFactAttribute : FactAttribute
 {
     public FontFactAttribute(string sample)
     {
-        if (!Display.FontCovers(sample)) Skip = $"No installed font covers \"{sample}\" (Debian: fonts-noto-core, fonts-noto-cjk).";
+        if (!Display.FontCovers(sample)) Skip = Reason(sample);
     }
+
+    internal static string Reason(string sample) => $"No installed font covers \"{sample}\" (Debian: fonts-noto-core, fonts-noto-cjk).";
 }
 
 internal static class Display
@@ -25,6 +39,10 @@ internal static class Display
     public static bool Present =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static bool HasXdotool =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xdotool")));
 
     public static bool FontCovers(string sample)
     {

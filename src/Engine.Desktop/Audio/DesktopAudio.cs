@@ -24,17 +24,21 @@ public sealed class DesktopAudio : IDisposable
     public DesktopAudio(Action<string> log)
     {
         _log = log;
-        try
+        Exception? failure = null;
+        QuietNativeStderr.Run(() =>
         {
-            // The first effect opens the device; without one MonoGame throws here.
-            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
-            Available = true;
-        }
-        catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
-        {
-            Available = false;
-            _log($"No audio device ({e.GetType().Name}); the game runs silent.");
-        }
+            try
+            {
+                // The first effect opens the device; without one MonoGame throws here.
+                using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            }
+            catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
+            {
+                failure = e;
+            }
+        });
+        Available = failure == null;
+        if (failure != null) _log($"No audio device ({failure.GetType().Name}); the game runs silent.");
     }
 
     public bool Available { get; }

@@ -10,14 +10,26 @@ namespace Spider.Engine.Desktop.Drawing;
 /// </summary>
 public sealed class DrawListRenderer
 {
+    private GpuImage[] _images = new GpuImage[256];
+
     public void Draw(DrawList list, CanvasView view, QuadBatcher quads, GpuTextureCache textures)
     {
-        foreach (ref readonly var quad in list.Quads)
+        // Uploads first, before this frame's first draw call: writing into a texture the GPU is
+        // still drawing from would make the driver wait for it.
+        var all = list.Quads;
+        if (_images.Length < all.Length) _images = new GpuImage[Math.Max(all.Length, _images.Length * 2)];
+        for (var i = 0; i < all.Length; i++)
         {
-            if (!TryConvert(quad, view, out var hostQuad)) continue;
-            var image = quad.Texture is { } t
+            _images[i] = all[i].Texture is { } t
                 ? textures.Get(t, t.Version, t.Width, t.Height, EngineTextures.FillRgba)
                 : textures.White;
+        }
+
+        for (var i = 0; i < all.Length; i++)
+        {
+            ref readonly var quad = ref all[i];
+            if (!TryConvert(quad, view, out var hostQuad)) continue;
+            var image = _images[i];
             hostQuad.Uv0 = image.Map(hostQuad.Uv0);
             hostQuad.Uv1 = image.Map(hostQuad.Uv1);
             hostQuad.Uv2 = image.Map(hostQuad.Uv2);
@@ -25,6 +37,9 @@ public sealed class DrawListRenderer
             hostQuad.PointSampling = quad.Texture is { Filter: FilterMode.Point };
             quads.Draw(image.Texture, hostQuad);
         }
+
+        // Let go of the frame's textures (an atlas page may be retired while a stale reference lives on).
+        Array.Clear(_images, 0, all.Length);
     }
 
     /// <summary>The window-pixel quad for <paramref name="quad"/>; false when nothing of it can show.</summary>

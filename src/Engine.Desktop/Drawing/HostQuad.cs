@@ -1,6 +1,4 @@
-using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Numerics;
-using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Spider.Engine.Desktop.Drawing;
@@ -70,5 +68,3 @@ public struct HostQuad
     }
 }
 
-/// <summary>A texture the host has on the GPU, as passed to <see cref="QuadBatcher.Draw"/>.</summary>
-public readonly record struct GpuTexture(XnaTexture Texture);

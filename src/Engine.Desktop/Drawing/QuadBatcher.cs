@@ -1,10 +1,10 @@
-using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Spider.Engine.Desktop.Drawing;
 
@@ -17,7 +17,8 @@ public sealed class QuadBatcher : IDisposable
 {
     private const int MaxQuads = 4096;
 
-    private static readonly BlendState AdditiveBlend = new()
+    // State objects belong to one graphics device, so each batcher has its own.
+    private readonly BlendState _additiveBlend = new()
     {
         Name = "PremultipliedAdditive",
         ColorSourceBlend = Blend.One,
@@ -26,8 +27,8 @@ public sealed class QuadBatcher : IDisposable
         AlphaDestinationBlend = Blend.One,
     };
 
-    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private static readonly RasterizerState Unclipped = new() { CullMode = CullMode.None };
+    private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None };
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -117,6 +118,9 @@ public sealed class QuadBatcher : IDisposable
     {
         _effect.Dispose();
         White.Dispose();
+        _additiveBlend.Dispose();
+        _clipped.Dispose();
+        _unclipped.Dispose();
     }
 
     private static VertexPositionColorTexture Vertex(Vector2 p, Vector2 uv, Microsoft.Xna.Framework.Color c) =>
@@ -125,15 +129,15 @@ public sealed class QuadBatcher : IDisposable
     private void Flush()
     {
         if (_quads == 0 || _texture == null) return;
-        _device.BlendState = _blend == QuadBlend.Additive ? AdditiveBlend : BlendState.AlphaBlend;
+        _device.BlendState = _blend == QuadBlend.Additive ? _additiveBlend : BlendState.AlphaBlend;
         if (_scissor is { } s)
         {
-            _device.RasterizerState = Clipped;
+            _device.RasterizerState = _clipped;
             _device.ScissorRectangle = new XnaRectangle(s.X, s.Y, s.Width, s.Height);
         }
         else
         {
-            _device.RasterizerState = Unclipped;
+            _device.RasterizerState = _unclipped;
         }
 
         _effect.Texture = _texture;

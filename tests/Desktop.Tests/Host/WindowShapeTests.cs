@@ -25,4 +25,11 @@ public class WindowShapeTests
             Assert.Equal(request == HostOrientation.Portrait, WindowShape.IsPortrait(fitted.Width, fitted.Height));
         }
     }
+
+    [Theory]
+    [InlineData(true, 1366, 768, 388, 691)]
+    [InlineData(false, 1366, 768, 1228, 691)]
+    [InlineData(true, 3840, 2160, 1093, 1944)]
+    public void The_largest_shape_keeps_its_ratio_inside_the_screen(bool portrait, int sw, int sh, int w, int h) =>
+        Assert.Equal((w, h), WindowShape.Largest(portrait, sw, sh));
 }

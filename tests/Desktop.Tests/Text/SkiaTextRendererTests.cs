@@ -40,7 +40,7 @@ public sealed class SkiaTextRendererTests : IDisposable
         Assert.NotSame(first, _renderer.Render(Request("Score")));
     }
 
-    [Fact]
+    [FontFact("S")]
     public void Sizes_are_design_units_whatever_the_density()
     {
         var at1 = _renderer.Render(Request("Score 1250"));
@@ -62,5 +62,37 @@ public sealed class SkiaTextRendererTests : IDisposable
         var rendered = _renderer.Render(Request(text));
         Assert.Null(rendered.Texture);
         Assert.Equal(Vector2.Zero, rendered.Size);
+    }
+}
+
+public class TextStyleMappingTests
+{
+    [Theory]
+    // anchor -> line alignment inside the block
+    [InlineData(TextAnchor.UpperLeft, LineAlign.Left)]
+    [InlineData(TextAnchor.MiddleCenter, LineAlign.Center)]
+    [InlineData(TextAnchor.LowerRight, LineAlign.Right)]
+    [InlineData(TextAnchor.MiddleLeft, LineAlign.Left)]
+    [InlineData(TextAnchor.UpperCenter, LineAlign.Center)]
+    public void Anchors_align_the_lines(TextAnchor anchor, LineAlign expected)
+    {
+        var request = new TextRequest("x", 10, Color.White, anchor, 0, 1, 0, TextOutline.None, 1);
+        Assert.Equal(expected, SkiaTextRenderer.StyleFor(request, 1).Align);
+    }
+
+    [Fact]
+    public void Design_units_become_pixels_and_colours_pack()
+    {
+        var outline = new TextOutline(new Color(0, 0, 0, 0.5f), new Vector2(2, -1), true);
+        var request = new TextRequest("x", 20, new Color(1, 0.5f, 0, 0.3f), TextAnchor.UpperLeft, 300, 1.5f, -2, outline, 2);
+        var style = SkiaTextRenderer.StyleFor(request, 2);
+        Assert.Equal(40, style.FontSize);
+        Assert.Equal(600, style.WrapWidth);
+        Assert.Equal(-4, style.LetterSpacing);
+        Assert.Equal(1.5f, style.LineSpacing);
+        Assert.Equal((4f, 2f), style.OutlineShift);
+        // The text's own alpha is the quad tint's business: the glyphs are drawn opaque.
+        Assert.Equal(0xFF8000FFu, style.Color);
+        Assert.Equal(0x00000080u, style.OutlineColor);
     }
 }

@@ -90,7 +90,7 @@ public sealed class TextShaperTests : IDisposable
         Assert.Equal(text.Count(c => !char.IsWhiteSpace(c)), chars - lines.Sum(l => l.Runs.Sum(r => text.Substring(r.Start, r.Length).Count(char.IsWhiteSpace))));
     }
 
-    [Fact]
+    [FontFact("s")]
     public void Letter_spacing_widens_a_line()
     {
         var plain = _shaper.Layout("spacing", Style).Single().Width;
@@ -98,7 +98,7 @@ public sealed class TextShaperTests : IDisposable
         Assert.Equal(plain + (7 * 4), spaced, 1);
     }
 
-    [Fact]
+    [FontFact("H")]
     public void Rendering_covers_the_glyphs_and_the_outline_grows_them()
     {
         var plain = _shaper.Render("Hello", Style)!;
@@ -110,7 +110,7 @@ public sealed class TextShaperTests : IDisposable
         Assert.Null(_shaper.Render("", Style));
     }
 
-    [Fact]
+    [FontFact("H")]
     public void Centred_and_right_aligned_lines_move_inside_the_block()
     {
         var style = Style with { WrapWidth = 400 };

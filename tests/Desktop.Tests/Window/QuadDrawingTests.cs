@@ -6,10 +6,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Spider.Desktop.Tests.Window;
 
 [Collection("window")]
-public class QuadDrawingTests
+public class QuadDrawingTests(WindowSession session)
 {
     /// <summary>A fixed scene of raw quads exercising each drawing feature in its own spot.</summary>
-    private sealed class QuadScene : IHostApp
+    internal sealed class QuadScene : IHostApp
     {
         private readonly Image _image = new(2, 2);
         private int _frame;
@@ -60,6 +60,64 @@ public class QuadDrawingTests
         }
     }
 
+    /// <summary>
+    /// 80 images of 500x500, more than the atlas holds at once, each drawn as a small tile of its own
+    /// colour every frame: the atlas must start afresh mid-frame and still draw every tile right.
+    /// </summary>
+    internal sealed class AtlasScene : IHostApp
+    {
+        public const int Count = 80;
+        private readonly Image[] _images = Enumerable.Range(0, Count).Select(_ => new Image(500, 500)).ToArray();
+
+        public static (byte R, byte G, byte B) ColourOf(int i) => ((byte)(40 + (i * 2)), (byte)(250 - (i * 3)), (byte)((i * 37) % 256));
+
+        public static (int X, int Y) TileCentre(int i) => (20 + ((i % 10) * 50), 20 + ((i / 10) * 50));
+
+        public void Start(DesktopHost host)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                var (r, g, b) = ColourOf(i);
+                _images[i].Fill(r, g, b, 255);
+            }
+        }
+
+        public void Frame(double seconds) { }
+
+        public void Draw(DesktopHost host)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                var image = host.Textures.Get(_images[i], _images[i].Version, 500, 500, (img, px) => img.Pixels.CopyTo(px, 0));
+                var (x, y) = TileCentre(i);
+                var quad = HostQuad.Rectangle(x - 20, y - 20, 40, 40, XnaColor.White);
+                (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
+                host.Quads.Draw(image.Texture, quad);
+            }
+
+            Resets = host.Textures.AtlasResets;
+        }
+
+        public int Resets { get; private set; }
+
+        public void Pause(bool paused) { }
+
+        public void Quit() { }
+    }
+
+    [WindowFact]
+    public void A_full_atlas_starts_afresh_and_every_image_still_draws()
+    {
+        var shot = session.Shot(WindowCases.Atlas);
+        Assert.True(session.App<AtlasScene>(WindowCases.Atlas).Resets > 0);
+        for (var i = 0; i < AtlasScene.Count; i++)
+        {
+            var (x, y) = AtlasScene.TileCentre(i);
+            var (r, g, b) = AtlasScene.ColourOf(i);
+            shot.AssertColor(x, y, r, g, b, 2);
+        }
+    }
+
     private sealed class Image(int width, int height)
     {
         public byte[] Pixels { get; } = new byte[width * height * 4];
@@ -75,8 +133,8 @@ public class QuadDrawingTests
     [WindowFact]
     public void Quads_draw_with_texture_tint_blend_and_clip()
     {
-        var shot = HostRun.Screenshot(new QuadScene(), 400, 300, 3);
-        Assert.Equal((400, 300), (shot.Width, shot.Height));
+        var shot = session.Shot(WindowCases.Quads);
+        Assert.Equal((WindowSession.Width, WindowSession.Height), (shot.Width, shot.Height));
         shot.AssertColor(30, 30, 0, 0, 255);           // re-uploaded texture
         shot.AssertColor(80, 30, 138, 138, 138, 3);   // white at half alpha over (20,20,20)
         shot.AssertColor(130, 30, 200, 200, 0);       // additive
