@@ -26,7 +26,8 @@ public enum Outcome
 {
     /// <summary>A winning line was found.</summary>
     Won,
-    /// <summary>Every line the search allows was tried and none wins.</summary>
+    /// <summary>The search ended within its limits without a win: no line it allows (within its pruning and
+    /// its budgets below each stock deal) wins. For a small position that is a proof; for a deal it is not.</summary>
     Exhausted,
     /// <summary>The node or time limit ran out first.</summary>
     Unproven,
@@ -75,6 +76,8 @@ public sealed class Solver
     private ulong[] _table = [];
     private int _tableMask;
     private int _tableUsed;
+    // Slots filled by the last search, so that a small search does not have to clear the whole table.
+    private int[] _touched = [];
 
     /// <summary>
     /// Nodes the search may spend below the last stock deal before it goes back to try another position to
@@ -208,10 +211,15 @@ public sealed class Solver
         if (_table.Length != size)
         {
             _table = new ulong[size];
+            _touched = new int[size / 16];
         }
-        else if (_tableUsed > 0)
+        else if (_tableUsed > _touched.Length)
         {
             Array.Clear(_table);
+        }
+        else
+        {
+            for (int k = 0; k < _tableUsed; k++) _table[_touched[k]] = 0;
         }
         _tableMask = size - 1;
         _tableUsed = 0;
@@ -225,7 +233,13 @@ public sealed class Solver
         while (true)
         {
             ulong e = _table[i];
-            if (e == 0) { _table[i] = h; _tableUsed++; return true; }
+            if (e == 0)
+            {
+                _table[i] = h;
+                if (_tableUsed < _touched.Length) _touched[_tableUsed] = i;
+                _tableUsed++;
+                return true;
+            }
             if (e == h) return false;
             i = (i + 1) & _tableMask;
         }
