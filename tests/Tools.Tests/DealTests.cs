@@ -98,7 +98,7 @@ public class GeneratorTests
     [Fact]
     public void FourSuitEntriesAreWonInEveryColouringTried()
     {
-        var s = new GenSettings(4, Count: 2, Seed: 5, NodeLimit: 300_000, Colourings: 10, Threads: 4, EasyScan: 15, DealBudget: 5_000);
+        var s = new GenSettings(4, Count: 2, Seed: 5, NodeLimit: 300_000, Colourings: 10, Threads: 4, EasyScan: 15, DealBudget: 2_000);
         var table = Generator.Generate(s, TextWriter.Null);
         Assert.Equal(2, table.Count);
         var solver = new Solver { DealBudget = s.DealBudget };

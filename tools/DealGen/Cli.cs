@@ -24,12 +24,12 @@ public static class Cli
             """);
     }
 
-    /// <summary>Defaults per table: node limit, colourings, candidates of the easy scan.</summary>
+    /// <summary>Defaults per table: node limit, colourings, candidates of the easy scan, budget below the last deal.</summary>
     private static (long Nodes, int Colourings, int Easy, long DealBudget) Defaults(int suits) => suits switch
     {
         1 => (300_000, 1, 300, 0),
-        2 => (1_000_000, 10, 300, 0),
-        _ => (300_000, 10, 300, 5_000),
+        2 => (1_000_000, 10, 300, 2_000),
+        _ => (1_000_000, 10, 300, 2_000),
     };
 
     private static int Gen(Options o)
