@@ -209,10 +209,11 @@ public static class Generator
 
     private static IReadOnlyList<Move> ShortestLine(Solver solver, int[] values, int[] suits, IReadOnlyList<Move> line, long nodeLimit)
     {
+        // A tighter depth limit mostly fails, and a failure costs the whole node limit: a tenth of it will do.
         for (int tries = 0; tries < 12; tries++)
         {
             solver.DepthLimit = Math.Max(1, line.Count * 9 / 10);
-            var r = solver.Solve(values, suits, nodeLimit);
+            var r = solver.Solve(values, suits, Math.Max(10_000, nodeLimit / 10));
             if (r.Outcome != Outcome.Won) break;
             line = r.Solution;
         }
