@@ -96,20 +96,26 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void FourSuitEntriesAreWonInEveryColouringTried()
+    public void AFourSuitEntryIsKeptOnlyWhenEveryColouringTriedIsWon()
     {
-        var s = new GenSettings(4, Count: 2, Seed: 5, NodeLimit: 300_000, Colourings: 10, Threads: 4, EasyScan: 15, DealBudget: 5_000);
-        var table = Generator.Generate(s, TextWriter.Null);
-        Assert.Equal(2, table.Count);
+        var s = new GenSettings(4, Count: 1, Seed: 5, NodeLimit: 300_000, Colourings: 10, Threads: 1, EasyScan: 1, DealBudget: 2_000);
         var solver = new Solver { DealBudget = s.DealBudget };
-        foreach (var e in table.Skip(1))
-            for (int k = 0; k < s.Colourings; k++)
-            {
-                var suits = Generator.ColouringOf(e.Values, 4, s.Seed, e.Candidate, k);
-                var r = solver.Solve(e.Values, suits, s.NodeLimit);
-                Assert.Equal(Outcome.Won, r.Outcome);
-                Assert.True(Replay.Wins(e.Values, suits, r.Solution));
-            }
+        var entry = Enumerable.Range(0, 60).Select(c => Generator.Prove(solver, s, s.Seed, c)).First(e => e is not null)!;
+        for (int k = 0; k < s.Colourings; k++)
+        {
+            var suits = Generator.ColouringOf(entry.Values, 4, s.Seed, entry.Candidate, k);
+            Assert.Equal([13, 13, 65, 13], Enumerable.Range(1, 4).Select(x => suits.Count(y => y == x)));
+            var r = solver.Solve(entry.Values, suits, s.NodeLimit);
+            Assert.Equal(Outcome.Won, r.Outcome);
+            Assert.True(Replay.Wins(entry.Values, suits, r.Solution));
+        }
+        if (entry.Candidate > 0)
+        {
+            // The candidate before it was dropped: some colouring of it is not proven.
+            var values = Deal.Shuffle(Generator.DealSeed(s.Seed, entry.Candidate - 1));
+            Assert.Contains(Enumerable.Range(0, s.Colourings), k =>
+                solver.Solve(values, Generator.ColouringOf(values, 4, s.Seed, entry.Candidate - 1, k), s.NodeLimit).Outcome != Outcome.Won);
+        }
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Spider.DealGen;
 
 public static class Cli
@@ -10,7 +8,6 @@ public static class Cli
         var opts = Options.Parse(args.Skip(1));
         switch (args[0])
         {
-            case "try": return Try(opts);
             case "gen": return Gen(opts);
             case "bench": return RunBench(opts);
             default: Usage(); return 2;
@@ -24,16 +21,15 @@ public static class Cli
               DealGen gen --suits 1|2|4 [--count 1000] [--seed N] [--nodes N] [--colourings 10] [--threads N]
                           [--easy N] [--budget N] [--out resources/data/spider_N.json]
               DealGen bench [--one 200] [--four 50] [--seed 2020] [--one-limit 1] [--four-limit 10] [--nodes N]
-              DealGen try --suits N [--count N] [--nodes N] [--db N] [--v]
             """);
     }
 
-    /// <summary>Defaults per table: node limit, colourings, candidates of the easy scan.</summary>
+    /// <summary>Defaults per table: node limit, colourings, candidates of the easy scan, budget below the last deal.</summary>
     private static (long Nodes, int Colourings, int Easy, long DealBudget) Defaults(int suits) => suits switch
     {
         1 => (300_000, 1, 300, 0),
-        2 => (1_000_000, 10, 300, 0),
-        _ => (300_000, 10, 300, 5_000),
+        2 => (1_000_000, 10, 300, 2_000),
+        _ => (1_000_000, 10, 300, 2_000),
     };
 
     private static int Gen(Options o)
@@ -78,34 +74,6 @@ public static class Cli
             Bench.Measure(4, o.Int("four", 50), seed, o.Long("nodes", 5_000_000), four.DealBudget, TimeSpan.FromSeconds(o.Int("four-limit", 10))),
         };
         foreach (var l in lines) Console.WriteLine(Bench.Format(l));
-        return 0;
-    }
-
-    private static int Try(Options o)
-    {
-        int suits = o.Int("suits", 1), count = o.Int("count", 50);
-        long nodes = o.Long("nodes", 2_000_000);
-        ulong seed = (ulong)o.Long("seed", 1);
-        var solver = new Solver { DepthLimit = o.Int("depth", 600), DealBudget = o.Long("db", 0), DealBudgetGrowth = o.Int("df", 4) };
-        var times = new List<double>();
-        int won = 0, exhausted = 0, unproven = 0;
-        for (int i = 0; i < count; i++)
-        {
-            var values = Deal.Shuffle(Rng.Mix(seed, (ulong)i));
-            var suitsOf = Deal.Colour(values, suits, new Rng(Rng.Mix(seed ^ 0xC0105, (ulong)i)));
-            var r = solver.Solve(values, suitsOf, nodes);
-            times.Add(r.Elapsed.TotalMilliseconds);
-            if (r.Outcome == Outcome.Won)
-            {
-                won++;
-                if (!Replay.Wins(values, suitsOf, r.Solution)) Console.WriteLine($"  deal {i}: SOLUTION DOES NOT REPLAY");
-            }
-            else if (r.Outcome == Outcome.Exhausted) exhausted++;
-            else unproven++;
-            if (o.Flag("v")) Console.WriteLine($"{i}: {r.Outcome} nodes={r.Nodes} ms={r.Elapsed.TotalMilliseconds:F1} len={r.Solution.Count}");
-        }
-        times.Sort();
-        Console.WriteLine($"won {won} exhausted {exhausted} unproven {unproven}; median {times[times.Count / 2]:F1} ms, p95 {times[(int)(times.Count * 0.95)]:F1} ms");
         return 0;
     }
 }

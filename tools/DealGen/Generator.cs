@@ -157,15 +157,14 @@ public static class Generator
         void Worker()
         {
             var solver = new Solver { DepthLimit = s.DepthLimit, DealBudget = s.DealBudget };
-            var shortSolver = new Solver();
+            var shortSolver = new Solver { DealBudget = s.DealBudget };
             while (true)
             {
                 long c = Interlocked.Increment(ref next);
                 if (c >= Interlocked.Read(ref scanEnd)) return;
                 var e = Prove(solver, s, s.Seed ^ EasyStream, c, judgeEase: true);
                 if (e is null) continue;
-                if (s.Suits == 1) e = Shorten(shortSolver, e, s);
-                found[c] = e;
+                found[c] = Shorten(shortSolver, e, s);
             }
         }
         // The scan is widened by its own length until it holds a proven candidate.
@@ -184,20 +183,42 @@ public static class Generator
         return best ?? throw new InvalidOperationException("no candidate of the easy scan was proven; scan more");
     }
 
-    /// <summary>Looks for a shorter winning line of a one-suit entry by lowering the depth limit.</summary>
+    /// <summary>
+    /// Looks for shorter winning lines by lowering the depth limit: for one suit the stored line, for more
+    /// suits the longest over the colourings (what the first entry is judged by).
+    /// </summary>
     private static Entry Shorten(Solver solver, Entry e, GenSettings s)
     {
-        var clubs = Deal.Colour(e.Values, 1, new Rng(0));
-        var bestLine = e.Solution!;
+        if (s.Suits == 1)
+        {
+            var clubs = Deal.Colour(e.Values, 1, new Rng(0));
+            var line = ShortestLine(solver, e.Values, clubs, e.Solution!, s.NodeLimit);
+            return e with { Solution = line, Moves = line.Count, EarlyRuns = RunBeforeFirstDeal(e.Values, clubs, line) ? 1 : 0 };
+        }
+        int worst = 0;
+        for (int k = 0; k < s.Colourings; k++)
+        {
+            var suits = ColouringOf(e.Values, s.Suits, s.Seed ^ EasyStream, e.Candidate, k);
+            solver.DepthLimit = s.DepthLimit;
+            var r = solver.Solve(e.Values, suits, s.NodeLimit);
+            if (r.Outcome != Outcome.Won) throw new InvalidOperationException($"candidate {e.Candidate} no longer proven");
+            worst = Math.Max(worst, ShortestLine(solver, e.Values, suits, r.Solution, s.NodeLimit).Count);
+        }
+        return e with { Moves = worst };
+    }
+
+    private static IReadOnlyList<Move> ShortestLine(Solver solver, int[] values, int[] suits, IReadOnlyList<Move> line, long nodeLimit)
+    {
+        // A tighter depth limit mostly fails, and a failure costs the whole node limit: a tenth of it will do.
         for (int tries = 0; tries < 12; tries++)
         {
-            solver.DepthLimit = Math.Max(1, bestLine.Count * 9 / 10);
-            var r = solver.Solve(e.Values, clubs, s.NodeLimit);
+            solver.DepthLimit = Math.Max(1, line.Count * 9 / 10);
+            var r = solver.Solve(values, suits, Math.Max(10_000, nodeLimit / 10));
             if (r.Outcome != Outcome.Won) break;
-            bestLine = r.Solution;
+            line = r.Solution;
         }
-        if (!Replay.Wins(e.Values, clubs, bestLine)) throw new InvalidOperationException("shortened line does not win");
-        return e with { Solution = bestLine, Moves = bestLine.Count, EarlyRuns = RunBeforeFirstDeal(e.Values, clubs, bestLine) ? 1 : 0 };
+        if (!Replay.Wins(values, suits, line)) throw new InvalidOperationException("shortened line does not win");
+        return line;
     }
 
     /// <summary>The table's text: a JSON array, one entry per line. Refuses entries that break the format.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Spider.DealGen;
 
 return Cli.Run(args);

@@ -26,7 +26,8 @@ public enum Outcome
 {
     /// <summary>A winning line was found.</summary>
     Won,
-    /// <summary>Every line the search allows was tried and none wins.</summary>
+    /// <summary>The search ended within its limits without a win: no line it allows (within its pruning and
+    /// its budgets below each stock deal) wins. For a small position that is a proof; for a deal it is not.</summary>
     Exhausted,
     /// <summary>The node or time limit ran out first.</summary>
     Unproven,
@@ -49,10 +50,13 @@ public sealed class Solver
     /// <summary>Longest line the search follows; shorter limits give shorter solutions and more failures.</summary>
     public int DepthLimit { get; set; } = 600;
     // Move ordering: a same-suit join scores 100 on top of what the move does at its source (a reveal 90 and
-    // more when few face-down cards are left, an emptied column 70); a move onto a card of another suit scores
-    // 10 on top, or only LateralScore when it just exposes a face-up card; a move into an empty column costs
-    // EmptyPenalty. Moves that split a same-suit run are not tried.
-    private const int EmptyPenalty = 30, LateralScore = 15;
+    // more when few face-down cards are left, an emptied column 70), plus a little per card of the target's
+    // run when there is more than one suit; a move onto a card of another suit scores 10 on top, or only
+    // LateralScore when it just exposes a face-up card (OpensJoinLateral more when that card could then take
+    // a run of its own suit); a move into an empty column costs EmptyPenalty (OpensJoinIntoEmpty less in the
+    // same case). Moves that split a same-suit run are not tried.
+    private const int EmptyPenalty = 30, LateralScore = 15, OpensJoinLateral = 80, OpensJoinIntoEmpty = 60, JoinLengthBonus = 3;
+    private int _joinLengthBonus;
     private const int MaxMovesPerNode = 100;
     private const int DealScore = -1000;
 
@@ -75,6 +79,8 @@ public sealed class Solver
     private ulong[] _table = [];
     private int _tableMask;
     private int _tableUsed;
+    // Slots filled by the last search, so that a small search does not have to clear the whole table.
+    private int[] _touched = [];
 
     /// <summary>
     /// Nodes the search may spend below the last stock deal before it goes back to try another position to
@@ -162,6 +168,9 @@ public sealed class Solver
                 _stock[(_dealt + k) * Deal.Columns + c] = Code(layout.Stock[k][c]);
         _found = layout.Collected;
         for (int c = 0; c < Deal.Columns; c++) RehashColumn(c);
+        // With one suit every join builds the same run, and favouring long targets only costs time.
+        bool oneSuit = layout.Columns.SelectMany(c => c).Concat(layout.Stock.SelectMany(r => r)).Select(c => c.Suit).Distinct().Count() <= 1;
+        _joinLengthBonus = oneSuit ? 0 : JoinLengthBonus;
         _solutionLength = 0;
     }
 
@@ -208,10 +217,15 @@ public sealed class Solver
         if (_table.Length != size)
         {
             _table = new ulong[size];
+            _touched = new int[size / 16];
         }
-        else if (_tableUsed > 0)
+        else if (_tableUsed > _touched.Length)
         {
             Array.Clear(_table);
+        }
+        else
+        {
+            for (int k = 0; k < _tableUsed; k++) _table[_touched[k]] = 0;
         }
         _tableMask = size - 1;
         _tableUsed = 0;
@@ -225,7 +239,13 @@ public sealed class Solver
         while (true)
         {
             ulong e = _table[i];
-            if (e == 0) { _table[i] = h; _tableUsed++; return true; }
+            if (e == 0)
+            {
+                _table[i] = h;
+                if (_tableUsed < _touched.Length) _touched[_tableUsed] = i;
+                _tableUsed++;
+                return true;
+            }
             if (e == h) return false;
             i = (i + 1) & _tableMask;
         }
@@ -299,25 +319,45 @@ public sealed class Solver
         return false;
     }
 
+    private readonly int[] _runLen = new int[Deal.Columns];
+    private readonly int[] _baseCode = new int[Deal.Columns];
+
     /// <summary>Writes the node's moves, best first, at moveBase; returns their number.</summary>
     private int Generate(int moveBase)
     {
         int count = 0;
         int firstEmpty = -1;
-        for (int c = 0; c < Deal.Columns; c++) if (_len[c] == 0) { firstEmpty = c; break; }
+        for (int c = 0; c < Deal.Columns; c++)
+        {
+            int l = _len[c];
+            if (l == 0) { if (firstEmpty < 0) firstEmpty = c; _runLen[c] = 0; _baseCode[c] = -1; continue; }
+            int n = RunLength(c);
+            _runLen[c] = n;
+            _baseCode[c] = _cards[c * Stride + l - n];
+        }
 
         for (int s = 0; s < Deal.Columns; s++)
         {
             int ls = _len[s];
             if (ls == 0) continue;
             // Only the whole movable run is moved: splitting it would only put the same cards elsewhere.
-            int n = RunLength(s);
+            int n = _runLen[s];
             int i = ls - n;
-            int x = _cards[s * Stride + i];
+            int x = _baseCode[s];
             int r = RankIndex(x);
             bool wholeColumn = i == 0;
             bool reveals = i > 0 && i == _down[s];
             int baseScore = reveals ? 90 + Math.Max(0, 10 - _down[s]) : wholeColumn ? 70 : 5;
+            // A run that sits on a face-up card P is worth moving when P could then take another column's run of
+            // its own suit.
+            bool opensJoin = false;
+            if (!reveals && !wholeColumn)
+            {
+                int p = _cards[s * Stride + i - 1];
+                if (RankIndex(p) > 0)
+                    for (int c = 0; c < Deal.Columns; c++)
+                        if (c != s && _baseCode[c] == p - 1) { opensJoin = true; break; }
+            }
 
             for (int t = 0; t < Deal.Columns; t++)
             {
@@ -328,14 +368,16 @@ public sealed class Solver
                 {
                     // One empty column stands for all of them; a whole column never moves into one.
                     if (t != firstEmpty || wholeColumn) continue;
-                    score = baseScore - EmptyPenalty;
+                    score = baseScore - EmptyPenalty + (opensJoin ? OpensJoinIntoEmpty : 0);
                 }
                 else
                 {
                     int y = _cards[t * Stride + lt - 1];
                     if (RankIndex(y) != r + 1) continue;
                     bool same = SuitIndex(y) == SuitIndex(x);
-                    score = same ? baseScore + 100 : !reveals && !wholeColumn ? LateralScore : baseScore + 10;
+                    score = same ? baseScore + 100 + _joinLengthBonus * _runLen[t]
+                        : !reveals && !wholeColumn ? LateralScore + (opensJoin ? OpensJoinLateral : 0)
+                        : baseScore + 10;
                 }
                 Add(moveBase, ref count, s, t, n, score);
             }
