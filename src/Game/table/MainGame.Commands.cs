@@ -86,7 +86,7 @@ public sealed partial class MainGame
                 checkStartFinalAuto();
                 break;
             case "resultAni":
-                showResult();
+                AfterWinAnimation();
                 break;
             case "end_showResult":
                 showResult();

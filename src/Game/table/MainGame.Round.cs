@@ -76,6 +76,8 @@ public sealed partial class MainGame
             GlobalTools.CleanAndDestroy(pile);
         }
         undoSteps.Clear();
+        // The round being replaced is gone: a quit before the new one goes live must not bring it back.
+        GlobalTools.Store.SetString(SavedRoundKey, "");
         InitializeGame(isReplay);
     }
 

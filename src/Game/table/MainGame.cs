@@ -192,6 +192,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         for (int i = 0; i < 8; i++) foundation.Add(new List<GameObject>());
         OnPress(btn_test, NewGamePressed);
         OnPress(btn_jigsaw2, JigsawPressed);
+        CountPendingWin();
         var restored = getRound();
         rePositionAllCards();
         StartRoutine(BB());
@@ -336,14 +337,23 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         }
     }
 
-    private static void CallWindow(GameObject window, string method, params object?[] args)
+    /// <summary>Calls a public operation of a window's component by name and argument count.</summary>
+    private void CallWindow(GameObject window, string method, params object?[] args)
     {
         foreach (var component in window.GetComponents<Component>())
-            if (component.GetType().GetMethod(method, args.Select(a => a?.GetType() ?? typeof(object)).ToArray()) is { } m)
-            {
-                m.Invoke(component, args);
-                return;
-            }
+            foreach (var m in component.GetType().GetMethods())
+                if (m.Name == method && m.GetParameters().Length == args.Length)
+                {
+                    try
+                    {
+                        m.Invoke(component, args);
+                    }
+                    catch (Exception e)
+                    {
+                        Context.Log.Warn($"MainGame: {window.Name}.{method} failed: {e.InnerException?.Message ?? e.Message}");
+                    }
+                    return;
+                }
     }
 
     // ---- fixed step ----

@@ -12,9 +12,10 @@ public sealed class TableFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TableFixture(int width = 1080, int height = 1920, int roundNumber = 0)
+    public TableFixture(int width = 1080, int height = 1920, int roundNumber = 0, Action<MemorySettingsStore>? prepare = null)
     {
-        GlobalToolsState.Restore();
+        Store = GlobalToolsState.Restore();
+        prepare?.Invoke(Store);
         TypeRegistry.Register(typeof(MainGame).Assembly);
         GlobalTools.new_round_num = roundNumber;
         Engine = new TestEngine();
@@ -26,6 +27,7 @@ public sealed class TableFixture : IDisposable
     }
 
     public TestEngine Engine { get; }
+    public MemorySettingsStore Store { get; }
     public MainGame Game { get; }
     public float Time => Engine.Context.Time.Time;
 
