@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Spider.Engine;
 using Spider.Engine.Tweens;
+using Spider.Engine.UI;
 using Spider.Game.Foundation;
 using Spider.Game.Services;
 
@@ -14,70 +15,233 @@ public sealed partial class MainGame
 
     // ---- hints ----
 
-    /// <summary>
-    /// The next useful move: "column,index" of a bright card whose run can go onto another column
-    /// (a same-suit target first), "333" when only a deal from the stock is left, or "" when nothing is.
-    /// </summary>
+    /// <summary>A listed hint: the card to move (or the stock button) and the target column (-1 for the stock).</summary>
+    public sealed record Hint(GameObject obj, int tar);
+
+
+    /// <summary>First-found mode answers "column,index,target" or ""; collecting mode lists every move, then shows the next hint.</summary>
     public string checkHint(bool _onlyResult)
     {
-        var answer = FindHint();
-        if (!_onlyResult)
+        if (_onlyResult) return Search(false);
+        string result = "";
+        if (hintsAr.Count == 0)
         {
-            if (answer.Length == 0)
-            {
-                if (isAutoChecked == 0)
-                {
-                    isAutoChecked = 1;
-                    RoundRoutine(delayShowDeadRound());
-                }
-            }
-            else if (answer == "333")
-            {
-                Sound("hint2");
-                if (btn_stock != null) btn_stock.Transform.TweenScale(btn_stock.Transform.LocalScale * 1.15f, 0.15f).SetLoops(2, LoopType.Yoyo);
-            }
-            else
-            {
-                var parts = answer.Split(',');
-                var obj = tableau[int.Parse(parts[0])][int.Parse(parts[1])];
-                foreach (var card in tableau[int.Parse(parts[0])].Skip(int.Parse(parts[1])))
-                    CardOf(card).shake(0);
-                Sound("hint2");
-                _ = obj;
-            }
+            result = checkHint2(false);
+            var seen = new HashSet<(GameObject, int)>();
+            hintsAr.RemoveAll(h => !seen.Add((h.obj, h.tar)));
+            for (int i = 0; i < 10; i++) setTableauScale(i, 0);
         }
-        return answer;
+        showNewHint();
+        return result;
     }
 
-    private string FindHint()
+    public string checkHint2(bool _onlyResult) => Search(true);
+
+    private int RunTop(int c)
     {
-        string fallback = "";
+        var column = tableau[c];
+        for (int k = 0; k < column.Count; k++)
+        {
+            var card = CardOf(column[k]);
+            if (card.IsFaceUp && !card.isDark) return k;
+        }
+        return -1;
+    }
+
+    public int checkTableauMatch_forHint_not_null(GameObject obj, bool collect, bool checkColor)
+    {
+        var card = CardOf(obj);
         for (int c = 0; c < 10; c++)
         {
-            var column = tableau[c];
-            for (int k = 0; k < column.Count; k++)
+            if (tableau[c].Count == 0) continue;
+            var last = CardOf(tableau[c][^1]);
+            if ((int)last.CardRank != (int)card.CardRank + 1 || (checkColor && last.CardSuit != card.CardSuit)) continue;
+            if (collect) hintsAr.Add(new Hint(obj, c));
+            return c;
+        }
+        return -1;
+    }
+
+    public int checkTableauMatch_forHint(GameObject obj, bool collect)
+    {
+        for (int c = 0; c < 10; c++)
+        {
+            if (tableau[c].Count != 0) continue;
+            if (collect) hintsAr.Add(new Hint(obj, c));
+            return c;
+        }
+        return -1;
+    }
+
+    private string Search(bool collect)
+    {
+        string last = "";
+        // 1. Completing a run: the end of another column's run onto a column whose run starts with a King.
+        for (int i = 0; i < 10; i++)
+        {
+            int top = RunTop(i);
+            if (firstBriCardIndexs[i] == -1 || top < 0 || CardOf(tableau[i][top]).CardRank != GlobalTools.Rank.King) continue;
+            var c = CardOf(tableau[i][^1]);
+            for (int j = 0; j < 10; j++)
             {
-                var card = CardOf(column[k]);
-                if (!card.IsFaceUp || card.isDark) continue;
-                for (int t = 0; t < 10; t++)
+                if (j == i || firstBriCardIndexs[j] == -1) continue;
+                int jt = RunTop(j);
+                if (jt < 0) continue;
+                for (int a = jt; a < tableau[j].Count; a++)
                 {
-                    if (t == c || tableau[t].Count == 0) continue;
-                    var last = CardOf(tableau[t][^1]);
-                    if (!last.IsFaceUp || (int)last.CardRank != (int)card.CardRank + 1) continue;
-                    // Moving a run off a card it already follows in suit changes nothing.
-                    bool sitsWell = k > 0 && CardOf(column[k - 1]).IsFaceUp && (int)CardOf(column[k - 1]).CardRank == (int)card.CardRank + 1;
-                    if (last.CardSuit == card.CardSuit && !(sitsWell && CardOf(column[k - 1]).CardSuit == card.CardSuit))
-                        return c + "," + k;
-                    if (!sitsWell && fallback.Length == 0) fallback = c + "," + k;
+                    var x = CardOf(tableau[j][a]);
+                    if (x.CardSuit != c.CardSuit) break;
+                    if ((int)x.CardRank == (int)c.CardRank - 1 && CardOf(tableau[j][^1]).CardRank == GlobalTools.Rank.Ace)
+                    {
+                        last = j + "," + a + "," + i;
+                        if (!collect) return last;
+                        hintsAr.Add(new Hint(tableau[j][a], i));
+                        break;
+                    }
                 }
-                break;
             }
         }
-        if (fallback.Length > 0) return fallback;
-        if (tableau.Any(c => c.Count == 0) && tableau.Any(c => c.Count > 1)) 
+        // 2-7. The run tops onto same-suit, any-suit and empty targets.
+        for (int stepNo = 2; stepNo <= 7; stepNo++)
             for (int c = 0; c < 10; c++)
-                if (tableau[c].Count > 1 && firstBriCardIndexs[c] > 0) return c + "," + firstBriCardIndexs[c];
-        return stock.Count > 0 ? "333" : "";
+            {
+                if (tableau[c].Count == 0) continue;
+                int top = RunTop(c);
+                if (top < 0) continue;
+                bool coveredBack = top > 0 && !CardOf(tableau[c][top - 1]).IsFaceUp;
+                var obj = tableau[c][top];
+                int t = stepNo switch
+                {
+                    2 => coveredBack ? checkTableauMatch_forHint_not_null(obj, collect, true) : -1,
+                    3 => checkTableauMatch_forHint_not_null(obj, collect, true),
+                    4 => coveredBack ? checkTableauMatch_forHint_not_null(obj, collect, false) : -1,
+                    5 => checkTableauMatch_forHint_not_null(obj, collect, false),
+                    6 => coveredBack ? checkTableauMatch_forHint(obj, collect) : -1,
+                    _ => top > 0 ? checkTableauMatch_forHint(obj, collect) : -1,
+                };
+                if (t < 0) continue;
+                last = c + "," + top + "," + t;
+                if (!collect) return last;
+            }
+        if (!collect) return "";
+        if (stock.Count > 0 && btn_stock != null)
+        {
+            hintsAr.Add(new Hint(btn_stock, -1));
+            last = "333";
+        }
+        Sound("hint2");
+        return last;
+    }
+
+    public void showNewHint()
+    {
+        if (hintsAr.Count == 0)
+        {
+            if (GlobalTools.auto_hint == 1) isAutoChecked = 1;
+            RoundRoutine(delayShowDeadRound());
+            return;
+        }
+        hintsIndex = Math.Clamp(hintsIndex, 0, hintsAr.Count - 1);
+        if (hintsNumTips != null)
+        {
+            hintsNumTips.SetActive(true);
+            var group = hintsNumTips.GetOrAddComponent<OpacityGroup>();
+            Tweening.Kill(group);
+            group.Alpha = 1f;
+            if (hintsNumTips.GetComponentInChildren<Text>(true) is { } label) label.Content = (hintsIndex + 1) + "/" + hintsAr.Count;
+            group.TweenFade(0f, 0.5f).SetDelay(1f);
+        }
+        var hint = hintsAr[hintsIndex];
+        if (hint.tar == -1)
+        {
+            ShowStockHint();
+            Sound("hint2");
+        }
+        else
+        {
+            Sound("hint2");
+            moveCards_forHint(hint.obj, hint.tar);
+        }
+        hintsIndex = (hintsIndex + 1) % hintsAr.Count;
+    }
+
+    public void moveCards_forHint(GameObject obj, int t)
+    {
+        if (fatherNode == null || !obj.IsAlive || !CardOf(obj).enableDrag()) return;
+        int src = whichTableau(obj);
+        if (src < 0) return;
+        float L = farScale();
+        float a = getTableCardHigh(t, 0);
+        float extra = a > 0 || tableau[t].Count == 1 ? cardInterval[t] * L : 0;
+        var landing = tableau_temps[t].Transform.WorldPosition - new Vector3(0, a + extra, 0);
+        var group = new GameObject("hint_move", fatherNode);
+        group.Transform.WorldPosition = obj.Transform.WorldPosition;
+        var fade = group.AddComponent<OpacityGroup>();
+        fade.BlocksInput = false;
+        var column = tableau[src];
+        GameObject? first = null, lastCopy = null;
+        for (int k = column.IndexOf(obj); k < column.Count; k++)
+        {
+            var copy = GlobalTools.CloneCard(column[k]);
+            copy.Transform.SetParent(group.Transform, true);
+            foreach (var image in copy.GetComponentsInChildren<Image>(true)) image.CatchesInput = false;
+            first ??= copy;
+            lastCopy = copy;
+        }
+        if (first != null && lastCopy != null)
+        {
+            var frame = GlobalTools.createImage("new_poker_tips");
+            frame.Transform.SetParent(group.Transform, false);
+            if (frame.GetComponent<Image>() is { } image)
+            {
+                image.Kind = ImageKind.Sliced;
+                image.CatchesInput = false;
+            }
+            var half = lastCopy.Transform.LocalPosition / 2;
+            frame.Transform.LocalPosition = half;
+            frame.Transform.LocalScale = first.Transform.LocalScale;
+            var size = GlobalTools.getContentSize(frame);
+            GlobalTools.setContentSize(frame, size.X, Math.Abs(half.Y) * 2 / Math.Max(first.Transform.LocalScale.X, 1e-4f) + 400);
+            frame.Transform.SetAsFirstSibling();
+        }
+        group.Transform.TweenMove(landing, 0.83f).SetDelay(0.166f).SetEase(Ease.OutQuart).SetId("hint_move").OnComplete(() =>
+            fade.TweenFade(0f, 0.33f).SetDelay(0.33f).SetEase(Ease.OutQuart).SetId("hint_move2").OnComplete(() =>
+            {
+                group.Destroy();
+                panel_stop_touch?.SetActive(false);
+                hintFlying = false;
+            }));
+    }
+
+    private void ShowStockHint()
+    {
+        if (fatherNode == null || btn_stock == null) return;
+        setStockTemps(1);
+        var at = btn_stock.Transform.WorldPosition;
+        float s = btn_stock.Transform.LocalScale.X;
+        for (int k = 0; k < 3; k++)
+        {
+            var glow = GlobalTools.createImage("new_poker_tips");
+            glow.Transform.SetParent(fatherNode.Transform, false);
+            GlobalTools.setImgAdditive(glow);
+            if (glow.GetComponent<Image>() is { } gi) { gi.CatchesInput = false; gi.Kind = ImageKind.Sliced; }
+            glow.Transform.WorldPosition = at;
+            glow.Transform.LocalScale = new Vector3(s, s, 1);
+            var glowFade = glow.AddComponent<OpacityGroup>();
+            glowFade.BlocksInput = false;
+            glow.Transform.TweenScale(new Vector3(1.5f * s, 1.5f * s, 1), 1f).SetDelay(k * 0.2f).OnComplete(() => glow.Destroy());
+            glowFade.TweenFade(0f, 0.32f).SetDelay(k * 0.2f + 0.2f);
+            var hand = GlobalTools.createImage("Image_pokerback2");
+            hand.Transform.SetParent(fatherNode.Transform, false);
+            if (hand.GetComponent<Image>() is { } hi) hi.CatchesInput = false;
+            hand.Transform.WorldPosition = at + new Vector3(0, 150 * s, 0);
+            hand.Transform.LocalScale = new Vector3(2 * s, 2 * s, 1);
+            var handFade = hand.AddComponent<OpacityGroup>();
+            handFade.BlocksInput = false;
+            hand.Transform.TweenLocalRotate(new Vector3(0, 0, 40), 0.3f).SetEase(Ease.OutQuart).SetLoops(3, LoopType.Yoyo);
+            hand.Transform.TweenMove(at - new Vector3(0, 150 * s, 0), 0.3f).SetEase(Ease.OutQuart).SetLoops(3, LoopType.Yoyo)
+                .OnComplete(() => handFade.TweenFade(0f, 0.1f).OnComplete(() => hand.Destroy()));
+        }
     }
 
     public IEnumerator delayShowDeadRound()
@@ -102,21 +266,31 @@ public sealed partial class MainGame
             btn_final?.SetActive(false);
             return;
         }
-        if (GlobalTools.auto_final_state == 1)
+        if (GlobalTools.auto_final_state == 0)
         {
-            GlobalTools.finalAuto = true;
-            setFinal();
-        }
-        else
             btn_final?.SetActive(true);
+            return;
+        }
+        GlobalTools.finalAuto = true;
+        setFinal();
     }
 
     public void setFinal()
     {
-        sound_index = 1;
-        btn_stock?.SetActive(false);
+        // Offered with an empty stock; an undo may have refilled it since, and then the player goes on.
+        if (stock.Count > 0)
+        {
+            GlobalTools.finalAuto = false;
+            btn_final?.SetActive(false);
+            return;
+        }
+        string[] finishes = ["first_game_finish", "second_game_finish", "third_game_finish", "fourth_game_finish", "fifth_game_finish"];
+        if (GlobalTools.new_round_num == 1) AdsTools.instance?.ADJ_logEvent(finishes[0]);
+        else if (GlobalTools.new_round_num is >= 2 and <= 5) Event(finishes[GlobalTools.new_round_num - 1]);
+        if (btn_stock != null) GlobalTools.setOpacity(btn_stock, 0);
         finalAutoCheckTimer = 0;
         if (isFreeTimeCheckExcuing == 0) RoundRoutine(freeTimeCheck());
+        sound_index = 1;
     }
 
     public IEnumerator freeTimeCheck()
@@ -124,28 +298,35 @@ public sealed partial class MainGame
         if (GlobalTools.finalAutoAccState == 1) isFreeTimeCheckExcuing = 1;
         yield return Wait.Seconds(0.01f);
         isFreeTimeCheckExcuing = 0;
-        if (!enableAuto() || !enableClick() || !undoing) yield break;
+        if (!enableAuto() || !enableClick() || hintFlying || !undoing) yield break;
         var answer = checkHint(true);
-        if (tableau.Count(c => c.Count > 0) > 1 && answer.Length > 0 && answer != "333")
+        // A single column is played as well: its cards may still need sorting through an empty column.
+        if (answer.Length > 0 && answer != "333")
         {
             var parts = answer.Split(',');
             Context.Log.Info(">>> _hintMove:" + answer);
-            if (checkCardAfterClick(tableau[int.Parse(parts[0])][int.Parse(parts[1])], 1)) yield break;
+            var card = tableau[int.Parse(parts[0])][int.Parse(parts[1])];
+            if (checkCardAfterClick(card, 1)) yield break;
         }
-        if (GlobalTools.finalAuto)
+        if (!GlobalTools.finalAuto)
         {
-            bool any = false;
-            for (int c = 0; c < 10; c++)
-                if (EndsInCompleteRun(tableau[c])) { checkTableIsFinish(c); any = true; }
-            // A step that finds nothing to do hands the table back to the player.
-            if (!any && !isHaveFlying() && foundation.Any(f => f.Count == 0) && !checkTableIsFinish_onlyResult())
-            {
-                GlobalTools.finalAuto = false;
-                btn_stock?.SetActive(true);
-            }
-        }
-        else
             GlobalTools.localAuto = false;
+            yield break;
+        }
+        bool collected = false;
+        for (int c = 0; c < 10; c++)
+            if (EndsInCompleteRun(tableau[c]))
+            {
+                checkTableIsFinish(c);
+                collected = true;
+            }
+        // A step with nothing to do hands the table back to the player instead of waiting forever.
+        if (!collected && !isHaveFlying() && MainGame.AreAllTweensComplete() && isNewRoundStart == 1)
+        {
+            GlobalTools.finalAuto = false;
+            btn_final?.SetActive(false);
+            if (btn_stock != null) GlobalTools.setOpacity(btn_stock, 255);
+        }
     }
 
     // ---- round end ----

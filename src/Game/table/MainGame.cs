@@ -57,7 +57,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     public float moveCardWaitTime = 0.016f;
     public int isBackToStockFlying;
     public bool hintFlying;
-    public List<string> hintsAr = new();
+    public List<Hint> hintsAr = new();
     public int hintsIndex;
     public int imageCount = 2;
     public float moveDuration = 3f;

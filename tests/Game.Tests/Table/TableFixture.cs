@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spider.Engine;
 using Spider.Engine.Tweens;
+using Spider.Engine.UI;
 using Spider.Game.Foundation;
 using Spider.Game.Table;
 using Spider.Game.Tests.Foundation;
@@ -68,6 +69,51 @@ public sealed class TableFixture : IDisposable
         Game.ActionCallback("move", At(to), card);
         Step();
         Game.ActionCallback("drag", null, card);
+    }
+
+    /// <summary>
+    /// Replaces the round with a position: columns of cards from first to last ("9S" face up, "#9S"
+    /// face down; A, J, Q, K or a number, then H, D, C or S), the given number of full foundations and
+    /// stock cards. The round is live at once.
+    /// </summary>
+    public void SetPosition(string[] columns, int fullFoundations = 0, int stockCards = 0)
+    {
+        var game = Game;
+        foreach (var pile in game.tableau.Concat(game.foundation).Append(game.stock))
+            GlobalTools.CleanAndDestroy(pile);
+        game.undoSteps.Clear();
+        game.hintsAr.Clear();
+        int id = 0;
+        GameObject Make(int suit, int rank, int face)
+        {
+            var obj = game.createCard(suit, rank, face, id++, 0);
+            obj.Transform.SetParent(game.fatherNode!.Transform, false);
+            var s = game.btn_stock!.Transform.LocalScale;
+            obj.Transform.LocalScale = s;
+            return obj;
+        }
+        for (int k = 0; k < fullFoundations; k++)
+            for (int r = 1; r <= 13; r++) game.foundation[k].Add(Make(3, r, 1));
+        for (int c = 0; c < columns.Length; c++)
+            foreach (var token in columns[c].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                bool down = token[0] == '#';
+                var t = down ? token[1..] : token;
+                int rank = t[..^1] switch { "A" => 1, "J" => 11, "Q" => 12, "K" => 13, var n => int.Parse(n) };
+                int suit = t[^1] switch { 'H' => 1, 'D' => 2, 'C' => 3, _ => 4 };
+                game.tableau[c].Add(Make(suit, rank, down ? 0 : 1));
+            }
+        for (int k = 0; k < stockCards; k++)
+        {
+            var card = Make(3, 1 + k % 13, 0);
+            card.SetActive(false);
+            game.stock.Add(card);
+        }
+        game.rePositionAllCards();
+        for (int c = 0; c < 10; c++) game.setTableauDarkBri(c, true, false);
+        game.isNewRoundStart = 1;
+        game.setStockTemps(1);
+        Step(20);
     }
 
     public void Dispose()
