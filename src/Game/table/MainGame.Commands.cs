@@ -37,7 +37,8 @@ public sealed partial class MainGame
                 windoOpening = false;
                 break;
             case "debug":
-                btn_ani_play?.SetActive(true);
+                // The win-animation previews are a developer aid: players never see them.
+                if (GlobalTools.IsDebugMode) btn_ani_play?.SetActive(true);
                 break;
             case "undo_flip":
                 undoFliping = false;

@@ -165,6 +165,7 @@ public sealed partial class MainGame
     public void setNewRound2()
     {
         isNewRoundStart = 1;
+        Context.Log.Info("MainGame: round " + GlobalTools.new_round_num + " is live");
         if (GlobalTools.new_round_num is >= 1 and <= 5) Event(StartEvents[GlobalTools.new_round_num - 1]);
         for (int c = 0; c < 10; c++) correctPositionTable(c);
         if (GlobalTools.Store.GetInt("noMoreRate", -1) != 1)
