@@ -9,31 +9,6 @@ namespace Spider.Game.Tests.Table;
 [Collection(GlobalToolsState.Name)]
 public sealed class PlayScenarioTests
 {
-    private static string SolutionOfEntryZero()
-    {
-        var entry = (Dictionary<string, object?>)Deck.DealTable(1)[0]!;
-        return (string)entry["solution"]!;
-    }
-
-    /// <summary>Plays one solution step ("a>b:n" moves n cards from column a to b, "d" deals) by a drag or a stock press.</summary>
-    private static void Play(TableFixture table, string step)
-    {
-        var game = table.Game;
-        if (step == "d")
-        {
-            game.excuClickStock();
-            table.Settle();
-            return;
-        }
-        var parts = step.Split('>', ':');
-        int from = int.Parse(parts[0]), to = int.Parse(parts[1]), n = int.Parse(parts[2]);
-        var column = game.tableau[from];
-        var card = column[column.Count - n];
-        var target = game.tableau[to].Count == 0 ? game.tableau_temps[to] : game.tableau[to][^1];
-        table.Drag(card, target.Transform.WorldPosition);
-        table.Settle();
-    }
-
     [Fact]
     public void StoredSolutionOfTheFirstEntryFillsEveryFoundation()
     {
@@ -41,9 +16,9 @@ public sealed class PlayScenarioTests
         table.Settle();
         int wins = GlobalTools.tj_win;
         int filled = 0;
-        foreach (var step in SolutionOfEntryZero().Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var step in TableFixture.SolutionOfEntryZero())
         {
-            Play(table, step);
+            table.PlayStep(step);
             Assert.Equal(104, table.AllPiled().Distinct().Count());
             filled = Math.Max(filled, table.Game.foundation.Count(f => f.Count == 13));
         }
@@ -62,25 +37,6 @@ public sealed class UndoAndInvariantTests
         string.Join("|", game.tableau.Concat(game.foundation).Append(game.stock)
             .Select(p => string.Join(",", p.Select(MainGame.CardOf).Select(c => (c.IsFaceUp ? "" : "#") + c.CardId))));
 
-    private static void Press(GameObject? button) => button!.GetComponent<Spider.Engine.UI.Button>()!.OnClick.Invoke();
-
-    private static void Play(TableFixture table, string step)
-    {
-        var game = table.Game;
-        if (step == "d")
-        {
-            Press(game.btn_stock);
-            table.Settle();
-            return;
-        }
-        var parts = step.Split('>', ':');
-        int from = int.Parse(parts[0]), to = int.Parse(parts[1]), n = int.Parse(parts[2]);
-        var column = game.tableau[from];
-        var target = game.tableau[to].Count == 0 ? game.tableau_temps[to] : game.tableau[to][^1];
-        table.Drag(column[column.Count - n], target.Transform.WorldPosition);
-        table.Settle();
-    }
-
     [Fact]
     public void EveryStepOfASolvedRoundUndoesToTheExactEarlierPiles()
     {
@@ -88,18 +44,18 @@ public sealed class UndoAndInvariantTests
         table.Settle();
         var game = table.Game;
         GlobalTools.auto_final_state = 0;
-        var steps = ((string)((Dictionary<string, object?>)Deck.DealTable(1)[0]!)["solution"]!).Split(' ');
+        var steps = TableFixture.SolutionOfEntryZero();
         int collectionsUndone = 0, dealsUndone = 0;
         foreach (var step in steps.Take(steps.Length - 1))
         {
             var before = Piles(game);
             int score = game.score, moves = game.moves;
             int collected = game.foundation.Count(f => f.Count > 0);
-            Play(table, step);
+            table.PlayStep(step);
             var after = Piles(game);
             Assert.NotEqual(before, after);
             bool collectedNow = game.foundation.Count(f => f.Count > 0) > collected;
-            Press(game.btn_undo);
+            TableFixture.Press(game.btn_undo);
             table.Settle();
             Assert.Equal(before, Piles(game));
             Assert.Equal(step == "d" ? moves + 1 : moves + 1 + (collectedNow ? 1 : 0), game.moves);
@@ -107,7 +63,7 @@ public sealed class UndoAndInvariantTests
             Assert.All(game.checkCompleteCount, c => Assert.Equal(0, c));
             if (collectedNow) collectionsUndone++;
             if (step == "d") dealsUndone++;
-            Play(table, step);
+            table.PlayStep(step);
             Assert.Equal(after, Piles(game));
         }
         Assert.True(collectionsUndone >= 6);
@@ -145,10 +101,10 @@ public sealed class UndoAndInvariantTests
                     }
                     break;
                 case 6:
-                    Press(game.btn_stock);
+                    TableFixture.Press(game.btn_stock);
                     break;
                 case 7: case 8:
-                    Press(game.btn_undo);
+                    TableFixture.Press(game.btn_undo);
                     break;
                 default:
                     // A drag interrupted by another press before it ends.
@@ -157,7 +113,7 @@ public sealed class UndoAndInvariantTests
                         var card = cards[rng.Next(cards.Count)];
                         game.ActionCallback("begin", TableFixture.At(card.Transform.WorldPosition), card);
                         table.Step(rng.Next(0, 5));
-                        Press(rng.Next(2) == 0 ? game.btn_undo : game.btn_stock);
+                        TableFixture.Press(rng.Next(2) == 0 ? game.btn_undo : game.btn_stock);
                         table.Step(rng.Next(0, 5));
                         game.ActionCallback("drag", null, card);
                     }

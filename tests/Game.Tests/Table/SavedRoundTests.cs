@@ -17,20 +17,8 @@ public sealed class SavedRoundTests
     {
         var table = new TableFixture();
         table.Settle();
-        var solution = ((string)((Dictionary<string, object?>)Deck.DealTable(1)[0]!)["solution"]!).Split(' ');
-        foreach (var step in solution.Take(steps))
-        {
-            var game = table.Game;
-            if (step == "d") game.excuClickStock();
-            else
-            {
-                var p = step.Split('>', ':');
-                int from = int.Parse(p[0]), to = int.Parse(p[1]), n = int.Parse(p[2]);
-                var target = game.tableau[to].Count == 0 ? game.tableau_temps[to] : game.tableau[to][^1];
-                table.Drag(game.tableau[from][game.tableau[from].Count - n], target.Transform.WorldPosition);
-            }
-            table.Settle();
-        }
+        foreach (var step in TableFixture.SolutionOfEntryZero().Take(steps))
+            table.PlayStep(step);
         table.Game.saveRound();
         return (table, table.Store.GetString(MainGame.SavedRoundKey));
     }

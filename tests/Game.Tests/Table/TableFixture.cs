@@ -71,6 +71,29 @@ public sealed class TableFixture : IDisposable
         Game.ActionCallback("drag", null, card);
     }
 
+    /// <summary>The stored solution of entry 0 of the one-suit deal table, one step per item.</summary>
+    public static string[] SolutionOfEntryZero() =>
+        ((string)((Dictionary<string, object?>)Deck.DealTable(1)[0]!)["solution"]!).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    public static void Press(GameObject? button) => button!.GetComponent<Button>()!.OnClick.Invoke();
+
+    /// <summary>Plays one solution step ("a>b:n" moves n cards from column a to b, "d" deals) by a drag or a stock press, then settles.</summary>
+    public void PlayStep(string step)
+    {
+        var game = Game;
+        if (step == "d")
+            Press(game.btn_stock);
+        else
+        {
+            var parts = step.Split('>', ':');
+            int from = int.Parse(parts[0]), to = int.Parse(parts[1]), n = int.Parse(parts[2]);
+            var column = game.tableau[from];
+            var target = game.tableau[to].Count == 0 ? game.tableau_temps[to] : game.tableau[to][^1];
+            Drag(column[column.Count - n], target.Transform.WorldPosition);
+        }
+        Settle();
+    }
+
     /// <summary>
     /// Replaces the round with a position: columns of cards from first to last ("9S" face up, "#9S"
     /// face down; A, J, Q, K or a number, then H, D, C or S), the given number of full foundations and
