@@ -628,6 +628,11 @@ public sealed partial class MainGame
         if (btn_stock != null) btn_stock.Transform.WorldPosition = at;
         if (img_stock_bk != null) img_stock_bk.Transform.WorldPosition = at;
         if (btn_stock != null) btn_stock.Transform.SetAsLastSibling();
+        if (text_stock != null)
+        {
+            text_stock.Transform.WorldPosition = at - new Vector3(0, CardHeight * _cardScale * 0.3f, 0);
+            text_stock.Transform.SetAsLastSibling();
+        }
     }
 
     public IEnumerator delaySetStockButtonPosition(int i)
