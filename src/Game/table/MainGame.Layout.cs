@@ -282,6 +282,12 @@ public sealed partial class MainGame
                 ? new Vector3(0, i * advance * 0.55f, 0)
                 : new Vector3(-_sideSign * (t.ChildCount - 1 - i) * advance, 0, 0);
         }
+        if (text_stock != null && stock_temps.Count > 0)
+        {
+            int top = Math.Clamp(stock.Count / 10 - 1, 0, stock_temps.Count - 1);
+            if (isNewRoundStart == 0) top = stock_temps.Count - 1;
+            text_stock.Transform.WorldPosition = stock_temps[top].Transform.WorldPosition - new Vector3(0, CardHeight * _cardScale * 0.3f, 0);
+        }
     }
 
     // ---- column layout ----

@@ -26,6 +26,12 @@ public sealed partial class MainGame
         times = 0;
         if (text_time != null) text_time.Content = GlobalTools.FormatTime(0);
         Event("send_card");
+        // A bar still sliding away (a win that went straight on to the next round) comes back too.
+        if (downBarState == 2 && downUiNode != null)
+        {
+            Tweening.Kill(downUiNode);
+            downBarState = 0;
+        }
         if (downBarState == 0) ShowDownBar();
         if (isReplay == 1)
         {

@@ -375,6 +375,8 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
             pomStockNum = stock.Count;
             if (text_stock != null) text_stock.Content = pomStockNum.ToString();
         }
+        // The counter stands on the stock: with the stock gone it goes too.
+        text_stock?.GameObject.SetActive(stock.Count > 0);
         var size = canvas?.PixelSize ?? Vector2.Zero;
         if (Vector2.DistanceSquared(size, lastSize) >= 9.9999994e-11f)
         {
