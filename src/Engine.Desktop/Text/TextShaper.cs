@@ -17,7 +17,7 @@ public sealed class TextShaper : IDisposable
     private const int MaxImageSide = 4096;
     private readonly FontSet _fonts;
     private readonly bool _ownsFonts;
-    private readonly Dictionary<SKTypeface, SKShaper> _shapers = new();
+    private readonly Dictionary<SKTypeface, SKShaper?> _shapers = new();
 
     public TextShaper(FontSet? fonts = null)
     {
@@ -49,7 +49,7 @@ public sealed class TextShaper : IDisposable
     {
         if (string.IsNullOrEmpty(text) || style.FontSize <= 0) return null;
         var lines = Layout(text, style);
-        if (lines.All(l => l.Runs.Count == 0)) return null;
+        if (lines.All(l => l.Runs.All(r => r.Glyphs.Length == 0))) return null;
         var metrics = LineMetrics(style);
         var layoutWidth = style.WrapWidth > 0 ? style.WrapWidth : lines.Max(l => l.Width);
         var layoutHeight = metrics.Height + ((lines.Count - 1) * metrics.Advance);
@@ -92,7 +92,7 @@ public sealed class TextShaper : IDisposable
 
     public void Dispose()
     {
-        foreach (var shaper in _shapers.Values) shaper.Dispose();
+        foreach (var shaper in _shapers.Values) shaper?.Dispose();
         _shapers.Clear();
         if (_ownsFonts) _fonts.Dispose();
     }
@@ -254,8 +254,16 @@ public sealed class TextShaper : IDisposable
     {
         if (!_shapers.TryGetValue(face, out var shaper))
         {
-            shaper = new SKShaper(face);
+            // A face without font data (a machine without any fonts) cannot be shaped.
+            using (var data = face.OpenStream()) shaper = data == null ? null : new SKShaper(face);
             _shapers[face] = shaper;
+        }
+
+        if (shaper == null)
+        {
+            // Nothing to draw with: keep a plausible width for layout (half an em per character).
+            var elements = new StringInfo(text.Substring(start, end - start)).LengthInTextElements;
+            return new ShapedRun(face, [], [], elements * style.FontSize * 0.5f, start, end - start, level);
         }
 
         using var buffer = new HarfBuzzSharp.Buffer();
