@@ -72,6 +72,7 @@ public sealed class EngineHostApp : IHostApp
         _text!.EndFrame();
     }
 
+    /// <summary>Tells the game (the engine writes the stored settings out on a pause).</summary>
     public void Pause(bool paused) => Context.Pause(paused);
 
     public void Quit()
