@@ -1,10 +1,68 @@
+using System.Globalization;
+using System.Reflection;
+using Spider.Engine;
+using Spider.Engine.Desktop;
+
 namespace Spider;
 
-/// <summary>The executable: wires the desktop host, the platform stand-ins and the game.</summary>
+/// <summary>The executable: parses the options, opens the window and runs the game (or the benchmark) in it.</summary>
 public static class Program
 {
+    /// <summary>The scene the game starts in.</summary>
+    public const string StartScene = "Scenes/LogoScene";
+
+    private static readonly string[] GameAssemblies = ["Spider.Game", "Spider.Platform"];
+
     public static int Main(string[] args)
     {
+        var options = HostOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Spider: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+
+        if (options.Language is { } lang) UseLanguage(lang);
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(dataDir);
+
+        using var context = new EngineContext(new EngineOptions
+        {
+            DataDir = dataDir,
+            ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? DesktopHost.DefaultWidth, options.Size?.Height ?? DesktopHost.DefaultHeight),
+        });
+
+        // Templates name their components by class: the game's and the platform's are found here too.
+        foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
+
+        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : c => c.Scenes.Load(StartScene);
+        var app = new EngineHostApp(context, start);
+        using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
+        {
+            host.Run();
+            if (host.BenchmarkResult is { } result)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections)"));
+            }
+        }
+
         return 0;
+    }
+
+    /// <summary>The --lang option stands in for the system language: it becomes the UI culture.</summary>
+    private static void UseLanguage(string code)
+    {
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(code.Replace('_', '-'));
+            CultureInfo.DefaultThreadCurrentUICulture = culture;
+            CultureInfo.CurrentUICulture = culture;
+        }
+        catch (CultureNotFoundException)
+        {
+            Console.Error.WriteLine($"Spider: unknown language \"{code}\"; the system's is used.");
+        }
     }
 }

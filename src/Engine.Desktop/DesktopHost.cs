@@ -1,0 +1,340 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Spider.Engine.Desktop.Audio;
+using Spider.Engine.Desktop.Drawing;
+using Spider.Engine.Desktop.Text;
+using Spider.Engine.UI;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Spider.Engine.Desktop;
+
+/// <summary>
+/// The game window: a resizable MonoGame window that runs an <see cref="IHostApp"/> one frame per
+/// drawn frame, with real time (or <see cref="FixedFrameSeconds"/>), reading the mouse and keyboard
+/// into <see cref="Input"/> before each frame. Minimising pauses the app and closing pauses then
+/// quits it (see <see cref="IHostApp"/>). Owns the quad batcher, the GPU texture cache, the text
+/// shaper and the audio output.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    /// <summary>The window's size without --size: portrait, fitted to the screen, at most this big.</summary>
+    public const int DefaultWidth = 720;
+
+    public const int DefaultHeight = 1280;
+    public const int BenchmarkFrames = 600;
+
+    /// <summary>Frames run before the benchmark counts: the first rasterising of texts and first uploads.</summary>
+    public const int BenchmarkWarmUpFrames = 30;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly IHostApp _app;
+    private readonly Action<string> _log;
+    private readonly Stopwatch _clock = new();
+    private readonly Stopwatch _update = new();
+    private readonly Stopwatch _submit = new();
+    private readonly List<double> _frameMs = new();
+    private readonly List<double> _updateMs = new();
+    private readonly List<(char Character, EditKey? Key)> _pendingKeys = new();
+    private readonly List<Action<Screenshot>> _captures = new();
+    private double _lastTime;
+    private bool _paused;
+    private bool _stepPending;
+    private bool _resizing;
+    private int _atlasResets;
+    private long _benchBytes;
+    private int _benchCollections;
+    private int _lastWheel;
+    private KeyboardState _lastKeys;
+    private QuadBatcher? _quads;
+    private GpuTextureCache? _textures;
+    private TextShaper? _shaper;
+    private DesktopAudio? _audio;
+
+    public DesktopHost(HostOptions options, IHostApp app, Action<string>? log = null)
+    {
+        Options = options;
+        _app = app;
+        _log = log ?? (_ => { });
+        var (width, height) = options.Size ?? DefaultSize();
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+
+        // Screenshots and the benchmark run as fast as they can; play is paced at 60 frames a second.
+        var unpaced = options.ScreenshotPath != null || options.Benchmark;
+        _graphics.SynchronizeWithVerticalRetrace = !unpaced;
+        if (options.ScreenshotPath != null) FixedFrameSeconds = 1.0 / 60;
+        IsFixedTimeStep = !unpaced;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Spider Solitaire";
+    }
+
+    public HostOptions Options { get; }
+
+    public HostInput Input { get; } = new();
+
+    public QuadBatcher Quads => _quads ?? throw NotStarted();
+
+    public GpuTextureCache Textures => _textures ?? throw NotStarted();
+
+    /// <summary>Text shaping and rasterising with the system's fonts (language from the --lang option).</summary>
+    public TextShaper Shaper => _shaper ?? throw NotStarted();
+
+    public DesktopAudio Audio => _audio ?? throw NotStarted();
+
+    /// <summary>The drawable size of the window in pixels.</summary>
+    public (int Width, int Height) PixelSize =>
+        (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    public bool Paused => _paused;
+
+    /// <summary>The colour the window is cleared to before each frame.</summary>
+    public XnaColor ClearColor { get; set; } = XnaColor.Black;
+
+    /// <summary>The figures of a finished benchmark run.</summary>
+    public BenchmarkFigures? BenchmarkResult { get; private set; }
+
+    /// <summary>The last screenshot taken (also written to the screenshot file).</summary>
+    public Screenshot? LastScreenshot { get; private set; }
+
+    /// <summary>
+    /// When set, every frame counts exactly this long instead of the real time since the previous
+    /// one; screenshot runs use 1/60 s, so a screenshot after N frames always shows the same moment.
+    /// </summary>
+    public double? FixedFrameSeconds { get; set; }
+
+    /// <summary>Takes a screenshot once the frame being drawn is complete and hands it to <paramref name="taken"/>.</summary>
+    public void CaptureAfterDraw(Action<Screenshot> taken) => _captures.Add(taken);
+
+    /// <summary>
+    /// Frames per second when play is paced (not for screenshots or the benchmark); 0 or less keeps 60.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => (int)Math.Round(1 / TargetElapsedTime.TotalSeconds);
+        set
+        {
+            var rate = value > 0 ? Math.Clamp(value, 10, 240) : 60;
+            var target = TimeSpan.FromSeconds(1.0 / rate);
+            if (TargetElapsedTime != target) TargetElapsedTime = target;
+        }
+    }
+
+    /// <summary>
+    /// Resizes the window for an orientation request: portrait 9:16 or landscape 16:9 fitted to the
+    /// screen; "automatic", or a window already of the requested kind, is left as it is.
+    /// </summary>
+    public void RequestOrientation(HostOrientation orientation)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = PixelSize;
+        var size = WindowShape.Fit(orientation, w, h, display.Width, display.Height);
+        if (size is not { } s) return;
+        _graphics.PreferredBackBufferWidth = s.Width;
+        _graphics.PreferredBackBufferHeight = s.Height;
+        _graphics.ApplyChanges();
+    }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += OnTextInput;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _quads = new QuadBatcher(GraphicsDevice);
+        _textures = new GpuTextureCache(GraphicsDevice);
+        _shaper = new TextShaper(new FontSet(language: Options.Language));
+        if (!_shaper.Fonts.HasFonts) _log("No usable system fonts; texts are not drawn (Debian: fonts-noto-core, fonts-noto-cjk).");
+        _audio = new DesktopAudio(_log);
+        _app.Start(this);
+        _clock.Start();
+        _lastTime = 0;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (FramesDrawn > 0 && SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
+        if (_paused || _stepPending) return;
+
+        var now = _clock.Elapsed.TotalSeconds;
+        var seconds = FixedFrameSeconds ?? now - _lastTime;
+        _lastTime = now;
+        _update.Restart();
+        ReadInput();
+        _app.Frame(seconds);
+        _update.Stop();
+        _stepPending = true;
+        base.Update(gameTime);
+    }
+
+    protected override bool BeginDraw() => !_paused && _stepPending && base.BeginDraw();
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _stepPending = false;
+        // The clear is where a software renderer waits for the previous frame's pixels: GPU time, not
+        // ours, so the benchmark's clock starts after it.
+        GraphicsDevice.Clear(ClearColor);
+        _submit.Restart();
+        var (w, h) = PixelSize;
+        Quads.Begin(w, h);
+        _app.Draw(this);
+        Quads.End();
+        _submit.Stop();
+        if (_captures.Count > 0)
+        {
+            var shot = Screenshot.Capture(GraphicsDevice);
+            var waiting = _captures.ToArray();
+            _captures.Clear();
+            foreach (var taken in waiting) taken(shot);
+        }
+
+        if (FramesDrawn % 600 == 599 || Textures.AtlasResets != _atlasResets) Textures.Sweep();
+        _atlasResets = Textures.AtlasResets;
+        FramesDrawn++;
+        base.Draw(gameTime);
+
+        if (Options.Benchmark && FramesDrawn == BenchmarkWarmUpFrames)
+        {
+            _benchBytes = GC.GetAllocatedBytesForCurrentThread();
+            _benchCollections = GC.CollectionCount(0);
+        }
+
+        if (Options.Benchmark && FramesDrawn > BenchmarkWarmUpFrames)
+        {
+            _frameMs.Add(_update.Elapsed.TotalMilliseconds + _submit.Elapsed.TotalMilliseconds);
+            _updateMs.Add(_update.Elapsed.TotalMilliseconds);
+            if (_frameMs.Count >= BenchmarkFrames)
+            {
+                var total = FrameStats.MedianAndP99(_frameMs);
+                BenchmarkResult = new BenchmarkFigures(
+                    total.Median, total.P99, FrameStats.MedianAndP99(_updateMs).Median, Quads.QuadCount, Quads.DrawCalls,
+                    (GC.GetAllocatedBytesForCurrentThread() - _benchBytes) / _frameMs.Count, GC.CollectionCount(0) - _benchCollections);
+                Exit();
+            }
+        }
+
+        if (Options.ScreenshotPath is { } path && FramesDrawn == Options.Frames)
+        {
+            LastScreenshot = Screenshot.Capture(GraphicsDevice);
+            LastScreenshot.WritePng(path);
+            Exit();
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_paused) SetPaused(true);
+        _app.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _shaper?.Fonts.Dispose();
+        _shaper?.Dispose();
+        _textures?.Dispose();
+        _quads?.Dispose();
+        _audio?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void SetPaused(bool paused)
+    {
+        _paused = paused;
+        _audio?.SetAppPaused(paused);
+        _app.Pause(paused);
+        if (!paused)
+        {
+            // The time spent minimised is not frame time.
+            _lastTime = _clock.Elapsed.TotalSeconds;
+        }
+    }
+
+    private void ReadInput()
+    {
+        Input.BeginFrame();
+        var mouse = Mouse.GetState(Window);
+        var (w, h) = PixelSize;
+        Input.PointerPosition = new Vector2(mouse.X, mouse.Y);
+        Input.PointerInside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < w && mouse.Y < h;
+        Input.PointerDown = mouse.LeftButton == ButtonState.Pressed && (Input.PointerDown || Input.PointerInside);
+        Input.WheelDelta = (mouse.ScrollWheelValue - _lastWheel) / 120f;
+        _lastWheel = mouse.ScrollWheelValue;
+
+        // Text and the keys that come with text input (backspace, delete, enter, with the system's
+        // repeat) in the order typed; then the keys found pressed since the last frame.
+        foreach (var (character, key) in _pendingKeys)
+        {
+            if (key is { } k) Input.Press(k);
+            else Input.Type(character);
+        }
+
+        _pendingKeys.Clear();
+        var keys = Keyboard.GetState();
+        foreach (var (key, edit) in EdgeKeys)
+        {
+            if (keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key)) Input.Press(edit);
+        }
+
+        _lastKeys = keys;
+    }
+
+    private static readonly (Keys, EditKey)[] EdgeKeys =
+    [
+        (Keys.Left, EditKey.Left), (Keys.Right, EditKey.Right), (Keys.Home, EditKey.Home),
+        (Keys.End, EditKey.End), (Keys.Escape, EditKey.Escape),
+    ];
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        EditKey? key = e.Key switch
+        {
+            Keys.Back => EditKey.Backspace,
+            Keys.Delete => EditKey.Delete,
+            Keys.Enter => EditKey.Enter,
+            _ => null,
+        };
+        if (key != null) _pendingKeys.Add((default, key));
+        else if (!char.IsControl(e.Character)) _pendingKeys.Add((e.Character, null));
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private static (int Width, int Height) DefaultSize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (display.Width <= 0 || display.Height <= 0) return (DefaultWidth, DefaultHeight);
+        var (w, h) = WindowShape.Largest(portrait: true, display.Width, display.Height);
+        return w > DefaultWidth ? (DefaultWidth, DefaultHeight) : (w, h);
+    }
+
+    private static InvalidOperationException NotStarted() =>
+        new($"{nameof(DesktopHost)} has no graphics device yet; use it from {nameof(IHostApp)}.{nameof(IHostApp.Start)} on.");
+}

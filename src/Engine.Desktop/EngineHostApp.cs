@@ -1,0 +1,114 @@
+using System.Numerics;
+using Spider.Engine.Desktop.Audio;
+using Spider.Engine.Desktop.Drawing;
+using Spider.Engine.Desktop.Text;
+using Spider.Engine.Rendering;
+using Spider.Engine.UI;
+
+namespace Spider.Engine.Desktop;
+
+/// <summary>
+/// Runs one <see cref="EngineContext"/> in the window: keeps the engine's screen size on the
+/// window's, turns the mouse into pointer samples and the keyboard into text and edit keys, steps
+/// the engine with the frame's real time and draws its draw list. Text goes through
+/// <see cref="SkiaTextRenderer"/> and sound through <see cref="MonoGameAudioOutput"/>.
+/// </summary>
+public sealed class EngineHostApp : IHostApp
+{
+    private readonly Action<EngineContext>? _onStart;
+    private readonly DrawList _drawList = new();
+    private readonly DrawListRenderer _renderer = new();
+    private DesktopHost? _host;
+    private UiSystem? _ui;
+    private SkiaTextRenderer? _text;
+    private Vector2 _lastPointer = new(float.NaN);
+    private bool _lastDown;
+
+    /// <param name="onStart">Runs once the window exists, before the first frame (loads the first scene).</param>
+    public EngineHostApp(EngineContext context, Action<EngineContext>? onStart = null)
+    {
+        Context = context;
+        _onStart = onStart;
+    }
+
+    public EngineContext Context { get; }
+
+    public DrawList DrawList => _drawList;
+
+    public void Start(DesktopHost host)
+    {
+        _host = host;
+        _ui = UiSystem.For(Context);
+        _text = new SkiaTextRenderer(host.Shaper);
+        _ui.TextRenderer = _text;
+        _ui.Audio = new MonoGameAudioOutput(host.Audio);
+        SyncSize();
+        // A request made before the window existed, then every later one.
+        if (Context.Screen.Orientation != ScreenOrientation.AutoRotation) OnOrientationRequested(Context.Screen.Orientation);
+        Context.Screen.OrientationRequested += OnOrientationRequested;
+        Context.MakeCurrent();
+        _onStart?.Invoke(Context);
+    }
+
+    /// <summary>The window shape for an orientation the game asks for.</summary>
+    public static HostOrientation ToHost(ScreenOrientation orientation) => orientation switch
+    {
+        ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown => HostOrientation.Portrait,
+        ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight => HostOrientation.Landscape,
+        _ => HostOrientation.Automatic,
+    };
+
+    public void Frame(double seconds)
+    {
+        _host!.TargetFrameRate = Context.Screen.TargetFrameRate;
+        SyncSize();
+        PostInput();
+        Context.Step(seconds);
+    }
+
+    public void Draw(DesktopHost host)
+    {
+        _ui!.BuildDrawList(_drawList);
+        _renderer.Draw(_drawList, _ui.View, host.Quads, host.Textures);
+        _text!.EndFrame();
+    }
+
+    /// <summary>Tells the game (the engine writes the stored settings out on a pause).</summary>
+    public void Pause(bool paused) => Context.Pause(paused);
+
+    public void Quit()
+    {
+        Context.Quit();
+        Context.Screen.OrientationRequested -= OnOrientationRequested;
+    }
+
+    private void OnOrientationRequested(ScreenOrientation orientation)
+    {
+        _host!.RequestOrientation(ToHost(orientation));
+        SyncSize();
+    }
+
+    private void SyncSize()
+    {
+        var (w, h) = _host!.PixelSize;
+        var size = new Vector2(w, h);
+        if (Context.ScreenSize != size) Context.ScreenSize = size;
+    }
+
+    private void PostInput()
+    {
+        var input = _host!.Input;
+        var ui = _ui!;
+        var p = input.PointerPosition;
+        if (p != _lastPointer && (input.PointerInside || input.PointerDown || _lastDown)) ui.PostPointer(new PointerSample(PointerAction.Move, p));
+        _lastPointer = p;
+        if (input.PointerDown != _lastDown) ui.PostPointer(new PointerSample(input.PointerDown ? PointerAction.Press : PointerAction.Release, p));
+        _lastDown = input.PointerDown;
+        if (input.WheelDelta != 0 && input.PointerInside) ui.PostPointer(new PointerSample(PointerAction.Wheel, p, input.WheelDelta));
+        foreach (var (text, key) in input.Typed)
+        {
+            if (text != null) ui.PostText(text);
+            else ui.PostKey(key);
+        }
+    }
+}

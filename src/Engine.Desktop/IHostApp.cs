@@ -1,0 +1,23 @@
+namespace Spider.Engine.Desktop;
+
+/// <summary>
+/// What the window host runs. Per frame, in this order: <see cref="Frame"/> with the real time
+/// since the previous frame (input for it is in <see cref="DesktopHost.Input"/>), then
+/// <see cref="Draw"/>, which submits quads to <see cref="DesktopHost.Quads"/>. Minimising the
+/// window calls <see cref="Pause"/>(true) and stops frames until it is restored
+/// (<see cref="Pause"/>(false)); closing it calls <see cref="Pause"/>(true) if not paused yet, then
+/// <see cref="Quit"/>.
+/// </summary>
+public interface IHostApp
+{
+    /// <summary>Once, when the window and its graphics device exist.</summary>
+    void Start(DesktopHost host);
+
+    void Frame(double seconds);
+
+    void Draw(DesktopHost host);
+
+    void Pause(bool paused);
+
+    void Quit();
+}

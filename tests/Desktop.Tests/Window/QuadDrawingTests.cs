@@ -1,0 +1,154 @@
+using System.Numerics;
+using Spider.Engine.Desktop;
+using Spider.Engine.Desktop.Drawing;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Spider.Desktop.Tests.Window;
+
+[Collection("window")]
+public class QuadDrawingTests(WindowSession session)
+{
+    /// <summary>A fixed scene of raw quads exercising each drawing feature in its own spot.</summary>
+    internal sealed class QuadScene : IHostApp
+    {
+        private readonly Image _image = new(2, 2);
+        private int _frame;
+
+        public void Start(DesktopHost host) => _image.Fill(255, 0, 0, 255);
+
+        public void Frame(double seconds)
+        {
+            // Changed after the first draw: the second upload must replace the first.
+            if (++_frame == 2) _image.Fill(0, 0, 255, 255);
+        }
+
+        public void Draw(DesktopHost host)
+        {
+            var q = host.Quads;
+            // Background.
+            q.Draw(null, HostQuad.Rectangle(0, 0, 400, 300, new XnaColor(20, 20, 20)));
+            // Texture uploaded from the CPU (blue after the change).
+            var image = host.Textures.Get(_image, _image.Version, 2, 2, (img, px) => img.Pixels.CopyTo(px, 0));
+            var quad = HostQuad.Rectangle(10, 10, 40, 40, XnaColor.White);
+            (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
+            q.Draw(image.Texture, quad);
+            // Half-transparent white over the background.
+            q.Draw(null, HostQuad.Rectangle(60, 10, 40, 40, HostQuad.Premultiplied(1, 1, 1, 0.5f)));
+            // Additive: red plus green makes yellow.
+            q.Draw(null, HostQuad.Rectangle(110, 10, 40, 40, new XnaColor(200, 0, 0)));
+            q.Draw(null, HostQuad.Rectangle(110, 10, 40, 40, new XnaColor(0, 200, 0)) with { Blend = QuadBlend.Additive });
+            // A big green quad clipped to a 20x20 window.
+            q.Draw(null, HostQuad.Rectangle(160, 10, 100, 100, XnaColor.Lime) with { Scissor = new PixelRect(170, 20, 20, 20) });
+            // A square turned 45 degrees: a diamond, not its bounding box.
+            q.Draw(null, Turned(new Vector2(300, 60), 40, 45));
+        }
+
+        public void Pause(bool paused) { }
+
+        public void Quit() { }
+
+        private static HostQuad Turned(Vector2 centre, float halfSide, float degrees)
+        {
+            var quad = HostQuad.Rectangle(0, 0, 1, 1, XnaColor.Orange);
+            var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180);
+            Vector2 Corner(float x, float y) => centre + Vector2.Transform(new Vector2(x, y) * halfSide, turn);
+            quad.P0 = Corner(-1, 1);
+            quad.P1 = Corner(-1, -1);
+            quad.P2 = Corner(1, -1);
+            quad.P3 = Corner(1, 1);
+            return quad;
+        }
+    }
+
+    /// <summary>
+    /// 80 images of 500x500, more than the atlas holds at once, each drawn as a small tile of its own
+    /// colour every frame: the atlas must start afresh mid-frame and still draw every tile right.
+    /// </summary>
+    internal sealed class AtlasScene : IHostApp
+    {
+        public const int Count = 80;
+        private readonly Image[] _images = Enumerable.Range(0, Count).Select(_ => new Image(500, 500)).ToArray();
+
+        public static (byte R, byte G, byte B) ColourOf(int i) => ((byte)(40 + (i * 2)), (byte)(250 - (i * 3)), (byte)((i * 37) % 256));
+
+        public static (int X, int Y) TileCentre(int i) => (20 + ((i % 10) * 50), 20 + ((i / 10) * 50));
+
+        public void Start(DesktopHost host)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                var (r, g, b) = ColourOf(i);
+                _images[i].Fill(r, g, b, 255);
+            }
+        }
+
+        public void Frame(double seconds) { }
+
+        public void Draw(DesktopHost host)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                var image = host.Textures.Get(_images[i], _images[i].Version, 500, 500, (img, px) => img.Pixels.CopyTo(px, 0));
+                var (x, y) = TileCentre(i);
+                var quad = HostQuad.Rectangle(x - 20, y - 20, 40, 40, XnaColor.White);
+                (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
+                host.Quads.Draw(image.Texture, quad);
+            }
+
+            Resets = host.Textures.AtlasResets;
+        }
+
+        public int Resets { get; private set; }
+
+        public void Pause(bool paused) { }
+
+        public void Quit() { }
+    }
+
+    [WindowFact]
+    public void A_full_atlas_starts_afresh_and_every_image_still_draws()
+    {
+        var shot = session.Shot(WindowCases.Atlas);
+        Assert.True(session.App<AtlasScene>(WindowCases.Atlas).Resets > 0);
+        for (var i = 0; i < AtlasScene.Count; i++)
+        {
+            var (x, y) = AtlasScene.TileCentre(i);
+            var (r, g, b) = AtlasScene.ColourOf(i);
+            shot.AssertColor(x, y, r, g, b, 2);
+        }
+    }
+
+    private sealed class Image(int width, int height)
+    {
+        public byte[] Pixels { get; } = new byte[width * height * 4];
+        public int Version { get; private set; }
+
+        public void Fill(byte r, byte g, byte b, byte a)
+        {
+            for (var i = 0; i < Pixels.Length; i += 4) (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]) = (r, g, b, a);
+            Version++;
+        }
+    }
+
+    [WindowFact]
+    public void Quads_draw_with_texture_tint_blend_and_clip()
+    {
+        var shot = session.Shot(WindowCases.Quads);
+        Assert.Equal((WindowSession.Width, WindowSession.Height), (shot.Width, shot.Height));
+        shot.AssertColor(30, 30, 0, 0, 255);           // re-uploaded texture
+        shot.AssertColor(80, 30, 138, 138, 138, 3);   // white at half alpha over (20,20,20)
+        shot.AssertColor(130, 30, 200, 200, 0);       // additive
+        shot.AssertColor(180, 30, 0, 255, 0);         // inside the clip
+        shot.AssertColor(165, 15, 20, 20, 20);        // outside the clip
+        shot.AssertColor(200, 50, 20, 20, 20);
+        // The diamond reaches 40 * sqrt(2) = 56 pixels left, right, up and down of its centre ...
+        shot.AssertColor(300, 60, 255, 165, 0);
+        shot.AssertColor(247, 60, 255, 165, 0);
+        shot.AssertColor(300, 8, 255, 165, 0);
+        shot.AssertColor(240, 60, 20, 20, 20);
+        // ... but not into the corners of its bounding box.
+        shot.AssertColor(255, 15, 20, 20, 20);
+        shot.AssertColor(345, 105, 20, 20, 20);
+        shot.AssertColor(5, 295, 20, 20, 20);         // rows are top first: the bottom is background
+    }
+}
