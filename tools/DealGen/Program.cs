@@ -1,0 +1,3 @@
+using Spider.DealGen;
+
+return Cli.Run(args);
