@@ -16,7 +16,7 @@ public sealed class AdPlaceholderPresenter : IAdPresenter
 {
     public const string BannerObject = "AdBanner";
     public const string FullScreenObject = "AdFullScreen";
-    public const float BannerHeight = 64f;
+    public const float BannerHeight = 40f;
 
     private GameObject? banner;
 
@@ -38,13 +38,13 @@ public sealed class AdPlaceholderPresenter : IAdPresenter
         var root = OverlayUi.Root(BannerObject, OverlayUi.IsPortrait(EngineContext.Current), OverlayOrder.Banner);
         var strip = OverlayUi.Node(root, "Strip", new(0, 0), new(1, 0), new(0, BannerHeight / 2), new(0, BannerHeight));
         strip.AddComponent<Image>().Color = new Color(0.96f, 0.96f, 0.93f, 1f);
-        var mark = OverlayUi.Node(strip, "Mark", new(0, 0.5f), new(0, 0.5f), new(60, 0), new(76, 40));
+        var mark = OverlayUi.Node(strip, "Mark", new(0, 0.5f), new(0, 0.5f), new(50, 0), new(60, 30));
         mark.AddComponent<Image>().Color = new Color(0.98f, 0.76f, 0.18f, 1f);
-        OverlayUi.Label(mark, "Ad", "Ad", Vector2.Zero, new(76, 40), 26, OverlayUi.Ink);
+        OverlayUi.Label(mark, "Ad", "Ad", Vector2.Zero, new(60, 30), 22, OverlayUi.Ink);
         var caption = OverlayUi.Node(strip, "Caption", new(0, 0), new(1, 1), new(60, 0), new(-220, 0));
         var text = caption.AddComponent<Text>();
         text.Content = "Advertisement · local test network";
-        text.FontSize = 28;
+        text.FontSize = 24;
         text.Color = OverlayUi.Ink;
         text.Alignment = Spider.Engine.Rendering.TextAnchor.MiddleCenter;
         text.CatchesInput = false;
