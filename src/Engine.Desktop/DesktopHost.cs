@@ -159,6 +159,7 @@ public sealed class DesktopHost : Game
         _quads = new QuadBatcher(GraphicsDevice);
         _textures = new GpuTextureCache(GraphicsDevice);
         _shaper = new TextShaper(new FontSet(language: Options.Language));
+        if (!_shaper.Fonts.HasFonts) _log("No usable system fonts; texts are not drawn (Debian: fonts-noto-core, fonts-noto-cjk).");
         _audio = new DesktopAudio(_log);
         _app.Start(this);
         _clock.Start();

@@ -43,10 +43,11 @@ public sealed class EngineHostApp : IHostApp
         _ui.TextRenderer = _text;
         _ui.Audio = new MonoGameAudioOutput(host.Audio);
         SyncSize();
+        // A request made before the window existed, then every later one.
+        if (Context.Screen.Orientation != ScreenOrientation.AutoRotation) OnOrientationRequested(Context.Screen.Orientation);
         Context.Screen.OrientationRequested += OnOrientationRequested;
         Context.MakeCurrent();
         _onStart?.Invoke(Context);
-        if (Context.Screen.Orientation != ScreenOrientation.AutoRotation) OnOrientationRequested(Context.Screen.Orientation);
     }
 
     /// <summary>The window shape for an orientation the game asks for.</summary>
@@ -72,6 +73,7 @@ public sealed class EngineHostApp : IHostApp
         _text!.EndFrame();
     }
 
+    /// <summary>Tells the game (the engine writes the stored settings out on a pause).</summary>
     public void Pause(bool paused) => Context.Pause(paused);
 
     public void Quit()

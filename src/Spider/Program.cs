@@ -36,6 +36,9 @@ public static class Program
         // Templates name their components by class: the game's and the platform's are found here too.
         foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
 
+        // The phone platform's outside services are local stand-ins; their answers come through the main thread.
+        if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
+
         Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
         var app = new EngineHostApp(context, start);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))

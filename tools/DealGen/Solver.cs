@@ -412,20 +412,7 @@ public sealed class Solver
 
     private int MoveRun(int s, int t, int n)
     {
-        int bs = s * Stride, bt = t * Stride;
-        int ls = _len[s], lt = _len[t];
-        ulong hs = _colHash[s], ht = _colHash[t];
-        for (int k = 0; k < n; k++)
-        {
-            int code = _cards[bs + ls - n + k];
-            hs ^= Key(ls - n + k, code, false);
-            _cards[bt + lt + k] = (byte)code;
-            ht ^= Key(lt + k, code, false);
-        }
-        _len[s] = ls - n;
-        _len[t] = lt + n;
-        _colHash[s] = hs;
-        _colHash[t] = ht;
+        Transfer(s, t, n);
         int flags = Reveal(s) ? Revealed : 0;
         return flags | (Collect(t) << 4);
     }
@@ -434,20 +421,26 @@ public sealed class Solver
     {
         UncollectColumn(t, flags >> 4);
         if ((flags & Revealed) != 0) Hide(s);
-        int bs = s * Stride, bt = t * Stride;
-        int ls = _len[s], lt = _len[t];
-        ulong hs = _colHash[s], ht = _colHash[t];
+        Transfer(t, s, n);
+    }
+
+    /// <summary>Moves the last n cards (face up) of column from onto column to, keeping both hashes.</summary>
+    private void Transfer(int from, int to, int n)
+    {
+        int bf = from * Stride, bt = to * Stride;
+        int lf = _len[from], lt = _len[to];
+        ulong hf = _colHash[from], ht = _colHash[to];
         for (int k = 0; k < n; k++)
         {
-            int code = _cards[bt + lt - n + k];
-            ht ^= Key(lt - n + k, code, false);
-            _cards[bs + ls + k] = (byte)code;
-            hs ^= Key(ls + k, code, false);
+            int code = _cards[bf + lf - n + k];
+            hf ^= Key(lf - n + k, code, false);
+            _cards[bt + lt + k] = (byte)code;
+            ht ^= Key(lt + k, code, false);
         }
-        _len[s] = ls + n;
-        _len[t] = lt - n;
-        _colHash[s] = hs;
-        _colHash[t] = ht;
+        _len[from] = lf - n;
+        _len[to] = lt + n;
+        _colHash[from] = hf;
+        _colHash[to] = ht;
     }
 
     /// <summary>Turns the column's last card face up when it is face down.</summary>

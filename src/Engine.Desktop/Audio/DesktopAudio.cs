@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Spider.Engine.Desktop.Audio;
@@ -13,8 +12,8 @@ public readonly record struct PcmSound(float[] Samples, int Channels, int Sample
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {
-    private readonly ConditionalWeakTable<object, SoundEffect> _effects = new();
-    private readonly List<SoundEffect> _owned = new();
+    // Clips come from the resource cache and live for the whole run, so their sounds are kept too.
+    private readonly Dictionary<object, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
     private readonly Action<string> _log;
     private SoundEffectInstance? _music;
     private object? _musicClip;
@@ -105,8 +104,8 @@ public sealed class DesktopAudio : IDisposable
     public void Dispose()
     {
         StopMusic();
-        foreach (var e in _owned) e.Dispose();
-        _owned.Clear();
+        foreach (var e in _effects.Values) e.Dispose();
+        _effects.Clear();
     }
 
     private SoundEffect? Effect<T>(T clip, Func<T, PcmSound> decode) where T : class
@@ -127,7 +126,6 @@ public sealed class DesktopAudio : IDisposable
         var length = bytes.Length - (bytes.Length % (2 * pcm.Channels));
         var effect = new SoundEffect(bytes, 0, length, pcm.SampleRate, pcm.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
         _effects.Add(clip, effect);
-        _owned.Add(effect);
         return effect;
     }
 }

@@ -37,6 +37,16 @@ public sealed class FontSet : IDisposable
 
     public SKTypeface Primary => _primary;
 
+    /// <summary>False when the system has no usable font at all (texts are then measured, not drawn).</summary>
+    public bool HasFonts
+    {
+        get
+        {
+            using var data = _primary.OpenStream();
+            return data != null;
+        }
+    }
+
     /// <summary>The face that draws <paramref name="codePoint"/>, preferring <paramref name="preferred"/>.</summary>
     public SKTypeface ForCodePoint(int codePoint, SKTypeface? preferred = null)
     {

@@ -17,7 +17,7 @@ public sealed class TextShaper : IDisposable
     private const int MaxImageSide = 4096;
     private readonly FontSet _fonts;
     private readonly bool _ownsFonts;
-    private readonly Dictionary<SKTypeface, SKShaper> _shapers = new();
+    private readonly Dictionary<SKTypeface, SKShaper?> _shapers = new();
 
     public TextShaper(FontSet? fonts = null)
     {
@@ -49,7 +49,7 @@ public sealed class TextShaper : IDisposable
     {
         if (string.IsNullOrEmpty(text) || style.FontSize <= 0) return null;
         var lines = Layout(text, style);
-        if (lines.All(l => l.Runs.Count == 0)) return null;
+        if (lines.All(l => l.Runs.All(r => r.Glyphs.Length == 0))) return null;
         var metrics = LineMetrics(style);
         var layoutWidth = style.WrapWidth > 0 ? style.WrapWidth : lines.Max(l => l.Width);
         var layoutHeight = metrics.Height + ((lines.Count - 1) * metrics.Advance);
@@ -92,7 +92,7 @@ public sealed class TextShaper : IDisposable
 
     public void Dispose()
     {
-        foreach (var shaper in _shapers.Values) shaper.Dispose();
+        foreach (var shaper in _shapers.Values) shaper?.Dispose();
         _shapers.Clear();
         if (_ownsFonts) _fonts.Dispose();
     }
@@ -142,46 +142,65 @@ public sealed class TextShaper : IDisposable
 
         var breaks = BreakOpportunities(text, start, end);
         var lineStart = start;
+        var first = 0;
         while (lineStart < end)
         {
-            TextLine? fitted = null;
-            var fittedEnd = lineStart;
-            foreach (var candidate in breaks)
-            {
-                if (candidate <= lineStart) continue;
-                var line = LayoutLine(text, lineStart, candidate, rtl, style);
-                if (line.Width > style.WrapWidth && fitted != null) break;
-                if (line.Width > style.WrapWidth)
-                {
-                    // One word wider than the line: cut it between characters.
-                    (fitted, fittedEnd) = LongestFittingPrefix(text, lineStart, candidate, rtl, style);
-                    break;
-                }
+            while (breaks[first] <= lineStart) first++;
+            // The furthest break whose line still fits.
+            var (fitted, fittedEnd) = LongestFitting(breaks, first, breaks.Count - 1, text, lineStart, rtl, style);
 
-                fitted = line;
-                fittedEnd = candidate;
+            // Not even one word fits: cut the word between characters.
+            if (fitted == null)
+            {
+                var stops = StringInfo.ParseCombiningCharacters(text.Substring(lineStart, breaks[first] - lineStart))
+                    .Skip(1).Select(e => lineStart + e).Append(breaks[first]).ToList();
+                (fitted, fittedEnd) = LongestFitting(stops, 0, stops.Count - 1, text, lineStart, rtl, style);
+                // At least one character per line, however narrow the width.
+                if (fitted == null) (fitted, fittedEnd) = (LayoutLine(text, lineStart, stops[0], rtl, style), stops[0]);
             }
 
-            if (fitted == null) (fitted, fittedEnd) = (LayoutLine(text, lineStart, end, rtl, style), end);
             lines.Add(fitted);
             lineStart = fittedEnd;
             while (lineStart < end && char.IsWhiteSpace(text[lineStart])) lineStart++;
         }
     }
 
-    private (TextLine Line, int End) LongestFittingPrefix(string text, int start, int end, bool rtl, in TextStyle style)
+    /// <summary>
+    /// The line from <paramref name="lineStart"/> to the furthest of ends[lo..hi] that fits, or null.
+    /// Widths grow with the end, so it gallops forward from the start (lines hold a few words, and
+    /// shaping long stretches costs) and then halves the gap.
+    /// </summary>
+    private (TextLine? Line, int End) LongestFitting(List<int> ends, int lo, int hi, string text, int lineStart, bool rtl, in TextStyle style)
     {
-        var stops = new List<int>();
-        var elements = StringInfo.ParseCombiningCharacters(text.Substring(start, end - start));
-        foreach (var e in elements.Skip(1)) stops.Add(start + e);
-        stops.Add(end);
-        var best = LayoutLine(text, start, stops[0], rtl, style);
-        var bestEnd = stops[0];
-        foreach (var stop in stops.Skip(1))
+        TextLine? best = null;
+        var bestEnd = lineStart;
+        for (var step = 1; lo <= hi; step *= 2)
         {
-            var line = LayoutLine(text, start, stop, rtl, style);
-            if (line.Width > style.WrapWidth) break;
-            (best, bestEnd) = (line, stop);
+            var probe = Math.Min(hi, lo + step - 1);
+            var line = LayoutLine(text, lineStart, ends[probe], rtl, style);
+            if (line.Width > style.WrapWidth)
+            {
+                hi = probe - 1;
+                break;
+            }
+
+            (best, bestEnd) = (line, ends[probe]);
+            lo = probe + 1;
+        }
+
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            var line = LayoutLine(text, lineStart, ends[mid], rtl, style);
+            if (line.Width <= style.WrapWidth)
+            {
+                (best, bestEnd) = (line, ends[mid]);
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
         }
 
         return (best, bestEnd);
@@ -254,8 +273,16 @@ public sealed class TextShaper : IDisposable
     {
         if (!_shapers.TryGetValue(face, out var shaper))
         {
-            shaper = new SKShaper(face);
+            // A face without font data (a machine without any fonts) cannot be shaped.
+            using (var data = face.OpenStream()) shaper = data == null ? null : new SKShaper(face);
             _shapers[face] = shaper;
+        }
+
+        if (shaper == null)
+        {
+            // Nothing to draw with: keep a plausible width for layout (half an em per character).
+            var elements = new StringInfo(text.Substring(start, end - start)).LengthInTextElements;
+            return new ShapedRun(face, [], [], elements * style.FontSize * 0.5f, start, end - start, level);
         }
 
         using var buffer = new HarfBuzzSharp.Buffer();

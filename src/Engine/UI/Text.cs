@@ -27,14 +27,37 @@ public sealed class Text : Graphic
     /// <summary>Extra world units after each character.</summary>
     public float LetterSpacing { get; set; }
 
+    /// <summary>
+    /// Draws the text smaller when it would overflow its rectangle (a long word in a narrow button),
+    /// down to <see cref="MinShrink"/> of <see cref="FontSize"/>; it is never drawn larger.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest share of the font size a shrinking text goes down to.</summary>
+    public float MinShrink { get; set; } = 0.5f;
+
     /// <summary>The size of the text block as last rendered or measured, in world units.</summary>
     public Vector2 PreferredSize => Render(UiSystem.Find(this).TextRenderer, 1f).Size;
 
-    internal RenderedText Render(ITextRenderer renderer, float pixelsPerUnit) =>
-        renderer.Render(Request(pixelsPerUnit));
+    internal RenderedText Render(ITextRenderer renderer, float pixelsPerUnit)
+    {
+        var rendered = renderer.Render(Request(pixelsPerUnit, FontSize));
+        if (!ShrinkToFit)
+            return rendered;
+        var rect = Transform.Rect;
+        float fit = 1f;
+        if (rect.Width > 0 && rendered.Size.X > rect.Width) fit = rect.Width / rendered.Size.X;
+        if (rect.Height > 0 && rendered.Size.Y > rect.Height) fit = MathF.Min(fit, rect.Height / rendered.Size.Y);
+        if (fit >= 1f)
+            return rendered;
+        var size = FontSize * MathF.Max(MinShrink, fit * 0.98f);
+        return renderer.Render(Request(pixelsPerUnit, size));
+    }
 
-    internal TextRequest Request(float pixelsPerUnit) => new(
-        Content ?? "", FontSize, new Color(Color.R, Color.G, Color.B, 1f), Alignment,
+    internal TextRequest Request(float pixelsPerUnit) => Request(pixelsPerUnit, FontSize);
+
+    private TextRequest Request(float pixelsPerUnit, float fontSize) => new(
+        Content ?? "", fontSize, new Color(Color.R, Color.G, Color.B, 1f), Alignment,
         Wrap ? Transform.Rect.Width : 0f, LineSpacing, LetterSpacing,
         Outline is { Enabled: true } o ? o.ForText() : TextOutline.None, pixelsPerUnit);
 

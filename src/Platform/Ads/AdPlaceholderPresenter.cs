@@ -16,7 +16,7 @@ public sealed class AdPlaceholderPresenter : IAdPresenter
 {
     public const string BannerObject = "AdBanner";
     public const string FullScreenObject = "AdFullScreen";
-    public const float BannerHeight = 150f;
+    public const float BannerHeight = 40f;
 
     private GameObject? banner;
 
@@ -35,16 +35,16 @@ public sealed class AdPlaceholderPresenter : IAdPresenter
 
     private static GameObject MakeBanner()
     {
-        var root = OverlayUi.Root(BannerObject, OverlayUi.IsPortrait(EngineContext.Current));
+        var root = OverlayUi.Root(BannerObject, OverlayUi.IsPortrait(EngineContext.Current), OverlayOrder.Banner);
         var strip = OverlayUi.Node(root, "Strip", new(0, 0), new(1, 0), new(0, BannerHeight / 2), new(0, BannerHeight));
         strip.AddComponent<Image>().Color = new Color(0.96f, 0.96f, 0.93f, 1f);
-        var mark = OverlayUi.Node(strip, "Mark", new(0, 0.5f), new(0, 0.5f), new(70, 0), new(100, 44));
+        var mark = OverlayUi.Node(strip, "Mark", new(0, 0.5f), new(0, 0.5f), new(50, 0), new(60, 30));
         mark.AddComponent<Image>().Color = new Color(0.98f, 0.76f, 0.18f, 1f);
-        OverlayUi.Label(mark, "Ad", "Ad", Vector2.Zero, new(100, 44), 28, OverlayUi.Ink);
+        OverlayUi.Label(mark, "Ad", "Ad", Vector2.Zero, new(60, 30), 22, OverlayUi.Ink);
         var caption = OverlayUi.Node(strip, "Caption", new(0, 0), new(1, 1), new(60, 0), new(-220, 0));
         var text = caption.AddComponent<Text>();
         text.Content = "Advertisement · local test network";
-        text.FontSize = 34;
+        text.FontSize = 24;
         text.Color = OverlayUi.Ink;
         text.Alignment = Spider.Engine.Rendering.TextAnchor.MiddleCenter;
         text.CatchesInput = false;
@@ -55,7 +55,7 @@ public sealed class AdPlaceholderPresenter : IAdPresenter
     {
         var engine = EngineContext.Current;
         var portrait = OverlayUi.IsPortrait(engine);
-        var root = OverlayUi.Root(FullScreenObject, portrait);
+        var root = OverlayUi.Root(FullScreenObject, portrait, OverlayOrder.FullScreenAd);
         var body = OverlayUi.Fill(root, "Body", new Color(0.1f, 0.13f, 0.2f, 1f));
         body.AddComponent<Button>().OnClick.AddListener(onClick);
         var kind = format switch

@@ -5,18 +5,45 @@ using Spider.Engine.UI;
 
 namespace Spider.Platform.Overlay;
 
-/// <summary>Keeps its top-level object drawn above every other one (it moves to the end of the roots each frame).</summary>
+/// <summary>
+/// Keeps its top-level object drawn above the game's objects; among several, a higher
+/// <see cref="Order"/> draws on top. Each frame the marked roots move to the end of the roots.
+/// </summary>
 public sealed class KeepOnTop : Component
 {
-    protected override void OnActivated() => Raise();
+    private static readonly List<KeepOnTop> Live = new();
+    private static long sortedFrame = -1;
 
-    protected override void OnFrame() => Raise();
+    public int Order;
 
-    private void Raise()
+    protected override void OnActivated() => Live.Add(this);
+
+    protected override void OnDestroyed() => Live.Remove(this);
+
+    protected override void OnFrame()
     {
-        if (Transform.Parent == null)
-            Transform.SetAsLastSibling();
+        if (sortedFrame == Context.Time.FrameCount)
+            return;
+        sortedFrame = Context.Time.FrameCount;
+        Raise(Context);
     }
+
+    /// <summary>Moves every marked root of the engine to the end, lowest order first.</summary>
+    public static void Raise(EngineContext engine)
+    {
+        Live.RemoveAll(k => !k.IsAlive);
+        foreach (var k in Live.Where(k => k.Context == engine && k.Transform.Parent == null).OrderBy(k => k.Order).ToList())
+            k.Transform.SetAsLastSibling();
+    }
+}
+
+/// <summary>Drawing orders of the stand-ins' screens.</summary>
+public static class OverlayOrder
+{
+    public const int Banner = 10;
+    public const int FullScreenAd = 30;
+    public const int ConsentForm = 40;
+    public const int Debugger = 50;
 }
 
 /// <summary>Builds the simple screens of the platform stand-ins (consent form, advertisement placeholders).</summary>
@@ -29,13 +56,14 @@ public static class OverlayUi
     public static readonly Color Muted = new(0.55f, 0.57f, 0.6f, 1f);
 
     /// <summary>A persistent top-level canvas, drawn above everything, filling the window.</summary>
-    public static GameObject Root(string name, bool portrait)
+    public static GameObject Root(string name, bool portrait, int order)
     {
         var root = new GameObject(name);
         root.MarkPersistent();
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceSize = portrait ? Canvas.PortraitReference : Canvas.LandscapeReference;
-        root.AddComponent<KeepOnTop>();
+        root.AddComponent<KeepOnTop>().Order = order;
+        KeepOnTop.Raise(root.Context);
         return root;
     }
 

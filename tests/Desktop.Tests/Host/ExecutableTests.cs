@@ -14,9 +14,12 @@ public sealed class ExecutableTests : IDisposable
     private static string Executable => typeof(ExecutableTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "SpiderExecutable").Value!;
 
-    private static (int Code, string Out, string Err) Run(params string[] args)
+    private static (int Code, string Out, string Err) Run(params string[] args) => RunWithFonts(null, args);
+
+    private static (int Code, string Out, string Err) RunWithFonts(string? fontConfig, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (fontConfig != null) info.Environment["FONTCONFIG_FILE"] = fontConfig;
         info.ArgumentList.Add(Executable);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
@@ -58,5 +61,20 @@ public sealed class ExecutableTests : IDisposable
         // The data folder is the one given: its log is there, without errors.
         var log = File.ReadAllText(Path.Combine(data, "spider.log"));
         Assert.DoesNotContain("[error]", log);
+    }
+
+    [WindowFact]
+    public void Without_any_font_the_game_still_starts_and_says_so_once()
+    {
+        // A font configuration that lists no fonts: the machine without font packages.
+        var config = Path.Combine(_dir, "no-fonts.conf");
+        File.WriteAllText(config, "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
+        var png = Path.Combine(_dir, "shot.png");
+        var data = Path.Combine(_dir, "data");
+        var (code, _, errors) = RunWithFonts(config, ["--benchmark", "--size", "320x480", "--screenshot", png, "--frames", "5", "--data-dir", data]);
+        Assert.True(code == 0, errors);
+        Assert.True(File.Exists(png));
+        var log = File.ReadAllLines(Path.Combine(data, "spider.log"));
+        Assert.Single(log, l => l.Contains("No usable system fonts"));
     }
 }

@@ -77,6 +77,8 @@ public sealed class TextShaperTests : IDisposable
     [InlineData("one two three four five six", 160, 3)]
     [InlineData("一二三四五六七八九十一二三四五六", 130, 4)]
     [InlineData("unbreakablewordthatisverylong", 120, 3)]
+    [InlineData("Move cards between columns to build runs of one suit from king to ace, then the run leaves the table for the foundation.", 240, 6)]
+    [InlineData("a b c d e f g h i j k l m n o p q r s t u v w x y z", 10, 26)]
     [InlineData("short", 0, 1)]
     [InlineData("a\nb\n\nc", 0, 4)]
     public void Lines_wrap_inside_the_width(string text, float wrap, int minLines)
@@ -84,7 +86,8 @@ public sealed class TextShaperTests : IDisposable
         if (!Display.FontCovers(text)) return;
         var lines = _shaper.Layout(text, Style with { WrapWidth = wrap });
         Assert.True(lines.Count >= minLines, $"{lines.Count} lines");
-        if (wrap > 0) Assert.All(lines, l => Assert.True(l.Width <= wrap, $"line {l.Width} > {wrap}"));
+        // Only a single character wider than the whole width may stick out.
+        if (wrap > 0) Assert.All(lines, l => Assert.True(l.Width <= wrap || l.Runs.Sum(r => r.Length) == 1, $"line {l.Width} > {wrap}"));
         // Nothing is lost or repeated by wrapping.
         var chars = lines.Sum(l => l.Runs.Sum(r => r.Length));
         Assert.Equal(text.Count(c => !char.IsWhiteSpace(c)), chars - lines.Sum(l => l.Runs.Sum(r => text.Substring(r.Start, r.Length).Count(char.IsWhiteSpace))));

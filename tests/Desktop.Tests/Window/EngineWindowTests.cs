@@ -100,32 +100,68 @@ public class EngineWindowTests(WindowSession session)
 
         public virtual void Frame(double seconds) => Calls.Add($"frame {seconds:0.0000}");
 
-        public void Draw(DesktopHost host) => Calls.Add("draw");
+        public virtual void Draw(DesktopHost host) => Calls.Add("draw");
 
-        public void Pause(bool paused) => Calls.Add($"pause {paused}");
+        public virtual void Pause(bool paused) => Calls.Add($"pause {paused}");
 
-        public void Quit() => Calls.Add("quit");
+        public virtual void Quit() => Calls.Add("quit");
     }
 
-    /// <summary>At its third frame has the window hidden for half a second (xdotool), as a minimised window is.</summary>
+    /// <summary>
+    /// An engine scene with a stored setting changed but not saved; at its third frame the window is
+    /// hidden for half a second (xdotool), as a minimised window is. Records what the app is told.
+    /// </summary>
     internal sealed class Minimiser : Recorder
     {
-        private DesktopHost? _host;
+        private readonly EngineHostApp _engine;
         private int _frames;
+
+        public Minimiser()
+        {
+            DataDir = Directory.CreateTempSubdirectory("spider-minimise-").FullName;
+            _engine = new EngineHostApp(new EngineContext(new EngineOptions { DataDir = DataDir, LogToStderr = false }), c =>
+            {
+                BuildScene(c);
+                c.Settings.SetInt("probe", 7);
+            });
+        }
+
+        public string DataDir { get; }
+
+        public EngineContext Context => _engine.Context;
 
         public override void Start(DesktopHost host)
         {
-            _host = host;
             host.Window.Title = $"Spider minimise test {Environment.ProcessId}";
             base.Start(host);
+            _engine.Start(host);
         }
 
         public override void Frame(double seconds)
         {
             base.Frame(seconds);
+            _engine.Frame(seconds);
             if (++_frames != 3) return;
             var find = $"xdotool search --name '^Spider minimise test {Environment.ProcessId}$'";
             Process.Start("sh", ["-c", $"w=$({find} | head -n1); xdotool windowunmap --sync $w; sleep 0.5; xdotool windowmap --sync $w"]);
+        }
+
+        public override void Draw(DesktopHost host)
+        {
+            base.Draw(host);
+            _engine.Draw(host);
+        }
+
+        public override void Pause(bool paused)
+        {
+            base.Pause(paused);
+            _engine.Pause(paused);
+        }
+
+        public override void Quit()
+        {
+            base.Quit();
+            _engine.Quit();
         }
     }
 
@@ -133,13 +169,16 @@ public class EngineWindowTests(WindowSession session)
     public void A_hidden_window_pauses_the_app_and_showing_it_resumes()
     {
         session.Shot(WindowCases.Minimise);
-        var calls = session.App<Minimiser>(WindowCases.Minimise).Calls;
+        var minimiser = session.App<Minimiser>(WindowCases.Minimise);
+        var calls = minimiser.Calls;
         var paused = calls.IndexOf("pause True");
         var resumed = calls.IndexOf("pause False");
         Assert.True(paused > 0 && resumed > paused, string.Join(", ", calls));
         // No frames while hidden, and frames again after.
         Assert.Equal(["pause True", "pause False"], calls.Skip(paused).Take(resumed - paused + 1));
         Assert.Contains(calls.Skip(resumed), c => c.StartsWith("frame", StringComparison.Ordinal));
+        // The pause reached the engine, which wrote the stored settings out.
+        Assert.Contains("probe", File.ReadAllText(Path.Combine(minimiser.DataDir, StoredSettings.FileName)));
     }
 
     [WindowFact]

@@ -27,7 +27,14 @@ public sealed class WindowSession : IDisposable
     public void Dispose()
     {
         foreach (var c in _cases)
+        {
             if (c.App is EngineHostApp engine) engine.Context.Dispose();
+            if (c.App is EngineWindowTests.Minimiser minimiser)
+            {
+                minimiser.Context.Dispose();
+                Directory.Delete(minimiser.DataDir, true);
+            }
+        }
     }
 
     /// <summary>The app of the case <paramref name="name"/>.</summary>

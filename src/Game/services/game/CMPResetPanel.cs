@@ -39,7 +39,7 @@ public class CMPResetPanel : Component
             var canvas = new GameObject("CMP_Canvas");
             canvas.MarkPersistent();
             canvas.AddComponent<Canvas>();
-            canvas.AddComponent<KeepOnTop>();
+            canvas.AddComponent<KeepOnTop>().Order = CMPWrap.ResetUIDepth;
         }
         inst?.Show(CMPWrap.ResetUIDepth);
     }
