@@ -9,21 +9,27 @@ namespace Spider.Game.Tests.Table;
 [Collection(GlobalToolsState.Name)]
 public sealed class PlayScenarioTests
 {
-    [Fact]
-    public void StoredSolutionOfTheFirstEntryFillsEveryFoundation()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StoredSolutionOfTheFirstEntryFillsEveryFoundation(bool automaticFinish)
     {
         using var table = new TableFixture();
         table.Settle();
         int wins = GlobalTools.tj_win;
         int filled = 0;
+        // Without the automatic finish the solution plays every move; with it, the finish takes over
+        // once seven runs are home and no card is face down, and plays the rest its own way.
+        GlobalTools.auto_final_state = automaticFinish ? 1 : 0;
         foreach (var step in TableFixture.SolutionOfEntryZero())
         {
+            if (GlobalTools.finalAuto || GlobalTools.tj_win > wins) break;
             table.PlayStep(step);
             Assert.Equal(104, table.AllPiled().Distinct().Count());
-            filled = Math.Max(filled, table.Game.foundation.Count(f => f.Count == 13));
+            if (GlobalTools.tj_win == wins) filled = Math.Max(filled, table.Game.foundation.Count(f => f.Count == 13));
         }
+        table.RunFor(30f);
         // The eighth collection ends the round: it is counted as won and the next round is dealt.
-        // (the last runs may be collected by the automatic finish once no card is face down)
         Assert.True(filled >= 6);
         Assert.Equal(wins + 1, GlobalTools.tj_win);
         Assert.Equal(2, GlobalTools.new_round_num);

@@ -30,11 +30,12 @@ public sealed class SavedRoundTests
         using (table)
         {
             var steps = table.Game.undoSteps.ToArray();
+            var first = TableFixture.SolutionOfEntryZero()[0].Split('>', ':');
             Assert.Equal(2, steps.Length);
             string Id(UndoStep u) => MainGame.CardOf(u.obj[0]).CardId.ToString();
             // Newest first: the reveal the move made (score 5), then the move.
-            Assert.StartsWith("{\"undo\":[{\"obj\":[{\"id\":\"" + Id(steps[0]) + "\"}],\"from\":\"tableau4\",\"to\":\"tableau4\",\"score\":5},"
-                + "{\"obj\":[{\"id\":\"" + Id(steps[1]) + "\"}],\"from\":\"tableau4\",\"to\":\"tableau1\",\"score\":0}],", text);
+            Assert.StartsWith("{\"undo\":[{\"obj\":[{\"id\":\"" + Id(steps[0]) + "\"}],\"from\":\"tableau" + first[0] + "\",\"to\":\"tableau" + first[0] + "\",\"score\":5},"
+                + "{\"obj\":[{\"id\":\"" + Id(steps[1]) + "\"}],\"from\":\"tableau" + first[0] + "\",\"to\":\"tableau" + first[1] + "\",\"score\":0}],", text);
             Assert.Contains("],\"move\":1,\"score\":995,\"time\":", text);
             Assert.Matches("\"stock\":\\[\\{\"pos\":\"\\(-?\\d+\\.\\d\\d, -?\\d+\\.\\d\\d, -?\\d+\\.\\d\\d\\)\",\"suit\":\"3\",\"rank\":\"\\d+\",\"id\":\"\\d+\",\"score\":0\\}", text);
             Assert.Contains(",\"foundation\":[[],[],[],[],[],[],[],[]],\"tableau\":[[", text);
