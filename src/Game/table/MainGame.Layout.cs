@@ -12,6 +12,8 @@ public sealed partial class MainGame
 {
     public const float CardWidth = 240f, CardHeight = 336f;
     public const float TopBarHeight = 110f, BottomBarHeight = 150f;
+    /// <summary>The strip along the bottom edge kept for the banner advertisement.</summary>
+    public const float BannerReserve = 44f;
 
     /// <summary>The lowest allowed centre of a column's last card, per column, for the arrangement in force.</summary>
     public float[] lowestY = new float[10];
@@ -59,7 +61,7 @@ public sealed partial class MainGame
     private void PlaceBars(bool landscape)
     {
         var d = Design;
-        float top = d.Y / 2, bottom = -d.Y / 2;
+        float top = d.Y / 2, bottom = -d.Y / 2 + BannerReserve;
         if (up_bar != null)
         {
             float width = landscape ? d.X - 200 : d.X;
@@ -73,9 +75,9 @@ public sealed partial class MainGame
             var buttons = BarButtons(landscape);
             if (landscape)
             {
-                GlobalTools.setContentSize(downUiNode, 190, d.Y);
-                downUiNode.Transform.LocalPosition = new Vector3(d.X / 2 - 95, 0, 0);
-                float step = Math.Min(190f, d.Y / buttons.Length);
+                GlobalTools.setContentSize(downUiNode, 190, d.Y - BannerReserve);
+                downUiNode.Transform.LocalPosition = new Vector3(d.X / 2 - 95, BannerReserve / 2, 0);
+                float step = Math.Min(190f, (d.Y - BannerReserve) / buttons.Length);
                 for (int i = 0; i < buttons.Length; i++)
                     PlaceButton(buttons[i], new Vector2(0, (buttons.Length - 1) / 2f * step - i * step), new Vector2(160, Math.Min(150, step - 16)));
             }
@@ -91,7 +93,7 @@ public sealed partial class MainGame
             }
             if (downUiBlack != null)
                 GlobalTools.setContentSize(downUiBlack, GlobalTools.getContentSize(downUiNode).X, GlobalTools.getContentSize(downUiNode).Y);
-            downBarFixPosition = downUiNode.Transform.LocalPosition with { Y = landscape ? 0 : bottom + BottomBarHeight / 2 };
+            downBarFixPosition = downUiNode.Transform.LocalPosition with { Y = landscape ? BannerReserve / 2 : bottom + BottomBarHeight / 2 };
         }
         if (btn_final != null)
             btn_final.Transform.LocalPosition = landscape
@@ -144,7 +146,7 @@ public sealed partial class MainGame
         bool landscape = IsLandscape;
         if (row == 2 && (GlobalTools.isPad() || landscape)) return;
         var d = Design;
-        float top = d.Y / 2, bottom = -d.Y / 2, left = -d.X / 2;
+        float top = d.Y / 2, bottom = -d.Y / 2 + BannerReserve, left = -d.X / 2;
         _sideSign = GlobalTools.leftHand == 1 && !landscape ? -1 : 1;
         var anchors = new Vector2[10];
         Vector2 foundationStart, foundationStep, stockAt;
