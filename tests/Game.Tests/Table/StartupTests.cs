@@ -93,3 +93,32 @@ public sealed class StartupTests
         }
     }
 }
+
+[Collection(GlobalToolsState.Name)]
+public sealed class ScoreHintTests
+{
+    [Theory]
+    [InlineData("7", true, false)]
+    [InlineData("15", true, true)]
+    [InlineData("150", true, true)]
+    public void DigitsAndLifetime(string content, bool first, bool second)
+    {
+        GlobalToolsState.Restore();
+        using var engine = new TestEngine();
+        var root = new GameObject("pop", engine.Canvas);
+        var hint = root.AddComponent<Score_hint>();
+        hint.img1 = new GameObject("d1", root);
+        hint.img1.AddComponent<Spider.Engine.UI.Image>();
+        hint.img2 = new GameObject("d2", root);
+        hint.img2.AddComponent<Spider.Engine.UI.Image>();
+        hint.setContent(content);
+        Assert.Equal(first, hint.img1.ActiveSelf);
+        Assert.Equal(second, hint.img2.ActiveSelf);
+        if (content.Length == 2) Assert.Equal("yellow_num5", hint.img2.GetComponent<Spider.Engine.UI.Image>()!.Sprite?.Name);
+        if (content.Length == 3) Assert.Null(hint.img1.GetComponent<Spider.Engine.UI.Image>()!.Sprite);
+        for (int i = 0; i < 70; i++) engine.FixedStep();
+        Assert.True(root.IsAlive);
+        for (int i = 0; i < 14; i++) engine.FixedStep();
+        Assert.False(root.IsAlive);
+    }
+}
