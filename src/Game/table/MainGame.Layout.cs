@@ -64,10 +64,11 @@ public sealed partial class MainGame
         float top = d.Y / 2, bottom = -d.Y / 2 + BannerReserve;
         if (up_bar != null)
         {
-            float width = landscape ? d.X - 200 : d.X;
+            // In landscape the bar spans the columns only; the foundations stand beside it.
+            float width = landscape ? 10 + 10 * LandscapeGap(d) : d.X;
             float height = landscape ? 90 : TopBarHeight;
             GlobalTools.setContentSize(up_bar, width, height);
-            up_bar.Transform.LocalPosition = new Vector3(landscape ? -100 : 0, top - height / 2, 0);
+            up_bar.Transform.LocalPosition = new Vector3(landscape ? -d.X / 2 + width / 2 : 0, top - height / 2, 0);
             PlaceCounters(width, landscape);
         }
         if (downUiNode != null)
@@ -102,6 +103,8 @@ public sealed partial class MainGame
         if (hintsNumTips != null)
             hintsNumTips.Transform.LocalPosition = new Vector3(0, bottom + (landscape ? 300 : 650), 0);
     }
+
+    private static float LandscapeGap(Vector2 design) => (design.X - 230) / 10.92f;
 
     private GameObject?[] BarButtons(bool landscape) => landscape
         ? [btn_undo, btn_hint, btn_test, btn_setting, btn_theme]
@@ -176,7 +179,7 @@ public sealed partial class MainGame
         {
             AdsTools_Event("portrait_click");
             GlobalTools.row_1_or_2 = 1;
-            float gap = (d.X - 230) / 10.92f;
+            float gap = LandscapeGap(d);
             _cardScale = Math.Min(gap * 0.92f / CardWidth, d.Y * 0.2f / CardHeight);
             float cw = CardWidth * _cardScale, ch = CardHeight * _cardScale;
             float y = top - 90 - 16 - ch / 2;

@@ -127,3 +127,49 @@ public sealed class MoveRuleTests
         Assert.Equal(before, Places());
     }
 }
+
+[Collection(GlobalToolsState.Name)]
+public sealed class ArrangementTests
+{
+    // Every card and pile stays inside the window, between the top bar and the bottom bar (or left of the
+    // side bar in landscape), also for a long column that the compression must keep above the bar.
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(540, 960, 2)]
+    [InlineData(1080, 1350, 1)]
+    [InlineData(1600, 900, 1)]
+    public void NothingOverlapsTheBars(int width, int height, int rows)
+    {
+        using var table = new TableFixture(width, height);
+        table.Settle();
+        var game = table.Game;
+        if (rows == 2) game.ActionCallback("row2", null, null);
+        table.SetPosition("#1C #2C #3C #4C #5C #6C KS QS JS 10S 9S 8S 7S 6S 5S 4S 3S|2D|2D|2D|2D|9H 8H 7H 6H 5H 4H 3H 2H AH|2D|2D|2D|2D".Split('|'), fullFoundations: 3, stockCards: 30);
+        game.correctPositionTable(0);
+        game.correctPositionTable(5);
+        table.Settle();
+        var size = game.canvas!.Size;
+        float Bottom(GameObject o) => o.Transform.WorldPosition.Y - MainGame.CardHeight * o.Transform.LossyScale.Y / 2;
+        float Top(GameObject o) => o.Transform.WorldPosition.Y + MainGame.CardHeight * o.Transform.LossyScale.Y / 2;
+        float Right(GameObject o) => o.Transform.WorldPosition.X + MainGame.CardWidth * o.Transform.LossyScale.X / 2;
+        float Left(GameObject o) => o.Transform.WorldPosition.X - MainGame.CardWidth * o.Transform.LossyScale.X / 2;
+        var upBar = game.up_bar!;
+        float upBottom = upBar.Transform.WorldPosition.Y - GlobalTools.getContentSize(upBar).Y / 2;
+        var bar = game.downUiNode!;
+        bool landscape = width > height;
+        var things = game.tableau.SelectMany(c => c).Concat(game.foundation.SelectMany(f => f)).Concat(game.stock_temps.Where(h => h.ActiveSelf)).ToList();
+        Assert.Equal(rows, GlobalTools.row_1_or_2);
+        foreach (var o in things)
+        {
+            Assert.InRange(Left(o), -size.X / 2 - 0.5f, size.X / 2);
+            Assert.InRange(Right(o), -size.X / 2, size.X / 2 + 0.5f);
+            if (landscape)
+                Assert.True(Right(o) <= bar.Transform.WorldPosition.X - GlobalTools.getContentSize(bar).X / 2 + 0.5f, $"{o.Name} reaches into the side bar");
+            else
+                Assert.True(Bottom(o) >= bar.Transform.WorldPosition.Y + GlobalTools.getContentSize(bar).Y / 2 - 0.5f, $"{o.Name} reaches into the bottom bar");
+            bool underTopBar = Left(o) < upBar.Transform.WorldPosition.X + GlobalTools.getContentSize(upBar).X / 2;
+            if (underTopBar)
+                Assert.True(Top(o) <= upBottom + 0.5f, $"{o.Name} reaches into the top bar");
+        }
+    }
+}
