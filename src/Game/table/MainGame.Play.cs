@@ -534,6 +534,8 @@ public sealed partial class MainGame
         autoHinttimer = 0;
         if (stock.Count == 0 || Tweening.IsPlaying("hint_move") || hintFlying || !undoing || GlobalTools.finalAuto || isBackToStockFlying != 0)
             return;
+        // A run still lifted by a drag goes home before cards are dealt onto its column.
+        DropDragCarrier();
         if (GlobalTools.Unrestricted_enable != 1 && tableau.Any(c => c.Count == 0))
         {
             int top = stock.Count / 10 - 1;

@@ -136,6 +136,8 @@ public sealed class UndoAndInvariantTests
                 Assert.False(table.AnyFlying());
                 Assert.Equal(0, game.moveCardDragNode!.Transform.ChildCount);
                 Assert.All(game.tableau.SelectMany(c => c), c => Assert.Equal(game.fatherNode, c.Parent));
+                // Face-down cards only ever lie under the face-up ones of their column.
+                Assert.All(game.tableau, c => Assert.True(c.SkipWhile(o => !MainGame.CardOf(o).IsFaceUp).All(o => MainGame.CardOf(o).IsFaceUp)));
             }
         }
         Assert.True(mostMoves > 10);
