@@ -104,3 +104,42 @@ public sealed class DealTests
     public void DaysFromTheFirstDailyDate(int y, int m, int d, int days) =>
         Assert.Equal(days, Deck.CalculateDaysFrom20200101(y, m, d));
 }
+
+[Collection(GlobalToolsState.Name)]
+public sealed class DailyDealTests
+{
+    private static List<int> EntryRanks(int index) =>
+        ((List<object?>)((Dictionary<string, object?>)Deck.DealTable(1)[index]!)["cards"]!).Select(v => Convert.ToInt32(v) % 13 + 1).ToList();
+
+    private static List<int> DealtRanks(TableFixture table) =>
+        table.AllPiled().Select(MainGame.CardOf).OrderBy(c => c.CardId).Select(c => (int)c.CardRank).ToList();
+
+    [Theory]
+    [InlineData(0, 0)]        // 2020-01-02: day 1, the first entry
+    [InlineData(41, 41)]
+    [InlineData(1000, 0)]     // day count n + 1 wraps to the first entry again
+    public void ADailyDateDealsItsEntryAndKeepsItUnderItsKey(int daysAfterJanuarySecond, int entry)
+    {
+        using var table = new TableFixture(roundNumber: 4);
+        table.Settle();
+        Assert.Equal(1000, Deck.DealTable(1).Count);
+        var date = new DateTime(2020, 1, 2).AddDays(daysAfterJanuarySecond);
+        table.Game.ActionCallback("daily", new Dictionary<string, object?> { ["year"] = date.Year, ["month"] = date.Month, ["day"] = date.Day }, null);
+        table.Settle();
+        var key = $"{date.Year}_{date.Month}_{date.Day}_1";
+        Assert.Equal(key, GlobalTools.current_daily_challenge_round_str);
+        Assert.Equal(1, GlobalTools.current_daily_challenge);
+        Assert.Equal("live", GlobalTools.deadLiveRand);
+        Assert.Equal(entry, GlobalTools.Develop_env_current_round_key);
+        Assert.Equal(EntryRanks(entry), DealtRanks(table));
+        var stored = table.Store.GetString(key);
+        Assert.StartsWith("{\"deck\":[{\"suit\":3,", stored);
+        // The same day later deals the stored deal, even with another suit count.
+        GlobalTools.suits_numbers = 4;
+        table.Game.ActionCallback("mode3c_new", null, null);
+        table.Settle();
+        Assert.Equal(EntryRanks(entry), DealtRanks(table));
+        Assert.All(table.AllPiled(), c => Assert.Equal(GlobalTools.Suit.Clubs, MainGame.CardOf(c).CardSuit));
+        Assert.Equal(stored, table.Store.GetString(key));
+    }
+}
