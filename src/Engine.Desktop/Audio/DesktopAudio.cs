@@ -16,6 +16,7 @@ public sealed class DesktopAudio : IDisposable
     private readonly Dictionary<object, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
     private readonly Action<string> _log;
     private SoundEffectInstance? _music;
+    private readonly List<SoundEffectInstance> _sounding = new();
     private object? _musicClip;
     private float _musicVolume = 1;
     private bool _pausedByApp;
@@ -50,7 +51,28 @@ public sealed class DesktopAudio : IDisposable
     public void PlayOneShot<T>(T clip, Func<T, PcmSound> decode, float volume = 1) where T : class
     {
         var effect = Effect(clip, decode);
-        effect?.Play(Math.Clamp(volume, 0, 1), 0, 0);
+        if (effect == null) return;
+        _sounding.RemoveAll(static e =>
+        {
+            if (e.State != SoundState.Stopped) return false;
+            e.Dispose();
+            return true;
+        });
+        var instance = effect.CreateInstance();
+        instance.Volume = Math.Clamp(volume, 0, 1);
+        instance.Play();
+        _sounding.Add(instance);
+    }
+
+    /// <summary>Cuts every one-shot still sounding.</summary>
+    public void StopEffects()
+    {
+        foreach (var e in _sounding)
+        {
+            e.Stop();
+            e.Dispose();
+        }
+        _sounding.Clear();
     }
 
     /// <summary>Starts <paramref name="clip"/> as the music, replacing the current one.</summary>
@@ -104,6 +126,7 @@ public sealed class DesktopAudio : IDisposable
     public void Dispose()
     {
         StopMusic();
+        StopEffects();
         foreach (var e in _effects.Values) e.Dispose();
         _effects.Clear();
     }

@@ -26,6 +26,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput
 
     public void PlayEffect(AudioClip clip, float volume = 1) => _audio.PlayOneShot(clip, Decode, volume);
 
+    public void StopEffects() => _audio.StopEffects();
+
     public void PlayMusic(AudioClip clip)
     {
         _clip = clip;

@@ -27,4 +27,9 @@ public interface IAudioOutput
 
     /// <summary>Stops the music and forgets its position and clip.</summary>
     void StopMusic();
+
+    /// <summary>Cuts every one-shot effect that is still sounding; outputs that cannot do so ignore it.</summary>
+    void StopEffects()
+    {
+    }
 }

@@ -81,13 +81,8 @@ public sealed class AudioManager : Component
     {
         public void PlayOneShot(AudioClip clip) => output.PlayEffect(clip);
 
-        /// <summary>
-        /// Cuts the effects that are playing. The engine's audio output has no call for that yet,
-        /// so effects already started play to their end.
-        /// </summary>
-        public void Stop()
-        {
-        }
+        /// <summary>Cuts the effects that are playing.</summary>
+        public void Stop() => output.StopEffects();
     }
 
     /// <summary>The music source: one looping clip.</summary>

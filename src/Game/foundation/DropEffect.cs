@@ -100,13 +100,15 @@ public sealed class DropEffect : Component
         var vy = (startSpeed.Y + gravite) * airFriction;
         var world = Transform.WorldPosition;
 
+        // The walls are tried one after the other: a step that overshoots the left wall so far
+        // that its mirror image lies beyond the right wall is mirrored back by that one too.
         var x = world.X + vx;
         if (x < targetPosition_left)
         {
             x = 2f * targetPosition_left - x;
             vx = -vx * friction;
         }
-        else if (x > targetPosition_right)
+        if (x > targetPosition_right)
         {
             x = 2f * targetPosition_right - x;
             vx = -vx * friction;

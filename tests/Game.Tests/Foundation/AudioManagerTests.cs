@@ -42,6 +42,21 @@ public class AudioManagerTests
             MusicPlaying = false;
             Calls.Add("stop");
         }
+
+        public void StopEffects() => Calls.Add("stop effects");
+    }
+
+    [Fact]
+    public void StoppingTheSoundCutsTheEffectsAndLeavesTheMusic()
+    {
+        var (engine, audio, output) = Start();
+        using var _ = engine;
+        engine.FixedStep();
+        audio.PlayBackgroundMusic("bgm_christmas");
+        audio.PlayClickSound("shake");
+        audio.stopSound();
+        Assert.Equal("stop effects", output.Calls.Last());
+        Assert.DoesNotContain("stop", output.Calls);
     }
 
     private static (TestEngine Engine, AudioManager Audio, RecordingOutput Output) Start()

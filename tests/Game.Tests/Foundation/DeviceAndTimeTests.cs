@@ -127,6 +127,7 @@ public class DeviceAndTimeTests
         GlobalToolsState.Restore();
         var started = new List<ProcessStartInfo>();
         var previous = LinkOpener.Default;
+        var (previousId, previousPage) = (DeviceFacts.AppIdentifier, GlobalTools.StorePageAddress);
         try
         {
             LinkOpener.Default = new LinkOpener(started.Add);
@@ -142,6 +143,7 @@ public class DeviceAndTimeTests
         finally
         {
             LinkOpener.Default = previous;
+            (DeviceFacts.AppIdentifier, GlobalTools.StorePageAddress) = (previousId, previousPage);
         }
     }
 }

@@ -140,6 +140,8 @@ public class EffectTests
     [InlineData(530f, 20f, 530f, -18f)]
     [InlineData(-530f, -20f, -530f, 18f)]
     [InlineData(0f, 20f, 20f, 20f)]
+    // past the left wall by so much that the mirror image lies beyond the right wall: both walls reflect it
+    [InlineData(-530f, -2000f, -370f, -1620f)]
     public void ParticleReflectsOffTheSideWalls(float x, float vx, float expectedX, float expectedVx)
     {
         using var engine = new TestEngine();

@@ -54,6 +54,8 @@ public class JsonHelperTests
         { "null", null },
         { "true", true },
         { "\"t\\u00E9\"", "té" },
+        { "[]", new List<object?>() },
+        { "{}", new Dictionary<string, object?>() },
     };
 
     [Theory]

@@ -229,15 +229,22 @@ public class ConsentScheduleTests
         Assert.True(mgr.NeedResetCMP());
     }
 
-    [Fact]
-    public void ARefusingPlayerIsOfferedThePromptWhenDueAndCanStopIt()
+    /// <summary>A player who refused purpose 1 on the first start comes back three days later.</summary>
+    private static ConsentFixture RefusedThreeDaysAgo()
     {
-        using var f = new ConsentFixture(rule: Rule);
+        var f = new ConsentFixture(rule: Rule);
         f.Form.Answer = new bool[10];
         f.Start();
         f.Restart();
         f.Today = f.Today.AddDays(3);
         f.Start();
+        return f;
+    }
+
+    [Fact]
+    public void ARefusingPlayerIsOfferedThePromptWhenDueAndCanStopIt()
+    {
+        using var f = RefusedThreeDaysAgo();
         var prompt = CMPResetPanel.inst;
         Assert.NotNull(prompt);
         Assert.True(prompt!.ui!.ActiveSelf);
@@ -258,12 +265,7 @@ public class ConsentScheduleTests
     [Fact]
     public void ConsentingFromThePromptAsksAgainAndCountsTheChange()
     {
-        using var f = new ConsentFixture(rule: Rule);
-        f.Form.Answer = new bool[10];
-        f.Start();
-        f.Restart();
-        f.Today = f.Today.AddDays(3);
-        f.Start();
+        using var f = RefusedThreeDaysAgo();
         f.Form.Answer = Enumerable.Repeat(true, 10).ToArray();
         CMPResetPanel.inst!.cMPResetUIPanels[0]!.btnConsent!.OnClick.Invoke();
         f.Sdk.Frame(4);

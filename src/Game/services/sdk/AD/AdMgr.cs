@@ -56,64 +56,33 @@ public partial class AdMgr : MonoSingleton<AdMgr>, ISdkModuleBase
 
     // ---- initialisation -------------------------------------------------------------------
 
-    public void Init(AdConfig config, bool force)
-    {
-        if (isInit && !force)
-            return;
-        SetPosition(BannerPosition.Bottom);
-        SetSize(BannerSize.Normal);
-        init(config, force);
-    }
+    public void Init(AdConfig config, bool force) =>
+        InitWith(config, force, () => { SetPosition(BannerPosition.Bottom); SetSize(BannerSize.Normal); });
 
-    public void Init(AdConfig config, BannerPosition position, IntPair size, bool force)
-    {
-        if (isInit && !force)
-            return;
-        SetPosition(position);
-        SetSize(size);
-        init(config, force);
-    }
+    public void Init(AdConfig config, BannerPosition position, IntPair size, bool force) =>
+        InitWith(config, force, () => { SetPosition(position); SetSize(size); });
 
-    public void Init(AdConfig config, BannerPosition position, BannerSize size, bool force)
-    {
-        if (isInit && !force)
-            return;
-        SetPosition(position);
-        SetSize(size);
-        init(config, force);
-    }
+    public void Init(AdConfig config, BannerPosition position, BannerSize size, bool force) =>
+        InitWith(config, force, () => { SetPosition(position); SetSize(size); });
 
-    public void Init(AdConfig config, IntPair position, IntPair size, bool force)
-    {
-        if (isInit && !force)
-            return;
-        SetPosition(position);
-        SetSize(size);
-        init(config, force);
-    }
+    public void Init(AdConfig config, IntPair position, IntPair size, bool force) =>
+        InitWith(config, force, () => { SetPosition(position); SetSize(size); });
 
-    public void Init(AdConfig config, IntPair position, BannerSize size, bool force)
-    {
-        if (isInit && !force)
-            return;
-        SetPosition(position);
-        SetSize(size);
-        init(config, force);
-    }
+    public void Init(AdConfig config, IntPair position, BannerSize size, bool force) =>
+        InitWith(config, force, () => { SetPosition(position); SetSize(size); });
 
-    internal void init(AdConfig config, BannerPosition position, bool force)
-    {
-        if (isInit && !force)
-            return;
-        SetPosition(position);
-        init(config, force);
-    }
+    internal void init(AdConfig config, BannerPosition position, bool force) =>
+        InitWith(config, force, () => SetPosition(position));
 
-    internal void init(AdConfig config, IntPair position, bool force)
+    internal void init(AdConfig config, IntPair position, bool force) =>
+        InitWith(config, force, () => SetPosition(position));
+
+    /// <summary>Every initialisation form: nothing once initialised unless forced; else the banner settings, then the start.</summary>
+    private void InitWith(AdConfig config, bool force, Action storeBanner)
     {
         if (isInit && !force)
             return;
-        SetPosition(position);
+        storeBanner();
         init(config, force);
     }
 
