@@ -140,6 +140,17 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         _roundRoutines.Clear();
     }
 
+    // ---- enabled ----
+
+    protected override void OnEnabled()
+    {
+        if (up_bar != null && GlobalTools.theme_desktop_type > 1)
+        {
+            GlobalTools.setSprite(up_bar, "unuse_themeUpBar" + GlobalTools.theme_desktop_type, false);
+            if (up_bar.GetComponent<Image>() is { } bar) bar.Color = Color.White;
+        }
+    }
+
     // ---- first frame ----
 
     protected override void OnFirstFrame()
