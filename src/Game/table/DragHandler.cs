@@ -12,13 +12,26 @@ namespace Spider.Game.Table;
 /// under "x" and "y") and "drag". The sender is always the relay's own object; the receiver
 /// applies its own thresholds.
 /// </summary>
-public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DragHandler : PointerRelay
+{
+    protected override void Logged(string line) => GlobalTools.Log(line);
+}
+
+/// <summary>The relay of window areas (the tutorial's swipe area, the jigsaw board's picture): the same words, no log lines.</summary>
+public sealed class DragHandler2 : PointerRelay
+{
+}
+
+/// <summary>The words and payload shared by the pointer relays; the sender is the relay's own object.</summary>
+public abstract class PointerRelay : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public GlobalTools.ActionListener? listener;
     public Transform? rectTransform;
     public Canvas? canvas;
 
     public void setListener(GlobalTools.ActionListener? value) => listener = value;
+
+    protected virtual void Logged(string line) { }
 
     protected override void OnFirstFrame()
     {
@@ -35,7 +48,7 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     public void OnPointerDown(PointerEventData e)
     {
         if (listener == null) return;
-        GlobalTools.Log("touch_down listener not null");
+        Logged("touch_down listener not null");
         listener.ActionCallback("touch_down", Point(e.WorldPosition), GameObject);
     }
 
@@ -43,16 +56,51 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     {
         if (listener == null)
         {
-            GlobalTools.Log("touch_up listener null");
+            Logged("touch_up listener null");
             return;
         }
-        GlobalTools.Log("touch_up listener not null");
+        Logged("touch_up listener not null");
         listener.ActionCallback("touch_up", Point(e.WorldPosition), GameObject);
     }
 
     public void OnBeginDrag(PointerEventData e) => listener?.ActionCallback("begin", Point(e.WorldPosition), GameObject);
 
     public void OnDrag(PointerEventData e) => listener?.ActionCallback("move", Point(e.WorldPosition), GameObject);
+
+    public void OnEndDrag(PointerEventData e) => listener?.ActionCallback("drag", null, GameObject);
+}
+
+/// <summary>
+/// A relay that brings its object to the front when a drag begins and reports "begin", "move" (the
+/// pointer's movement in canvas units as decimal text under "x" and "y") and "drag" to its listener.
+/// </summary>
+public sealed class DragUI : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public GlobalTools.ActionListener? listener;
+    public Transform? rectTransform;
+    public Canvas? canvas;
+    public OpacityGroup? canvasGroup;
+
+    public void setListener(GlobalTools.ActionListener? value) => listener = value;
+
+    protected override void OnFirstFrame()
+    {
+        rectTransform = Transform;
+        canvas = GameObject.GetComponentInParent<Canvas>();
+        canvasGroup = GameObject.GetComponent<OpacityGroup>();
+    }
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        Transform.SetAsLastSibling();
+        listener?.ActionCallback("begin", null, GameObject);
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        var scale = canvas?.ScaleFactor ?? e.ScaleFactor;
+        listener?.ActionCallback("move", PointerRelay.Point(new Vector2(e.Delta.X, 0f - e.Delta.Y) / (scale > 0 ? scale : 1f)), GameObject);
+    }
 
     public void OnEndDrag(PointerEventData e) => listener?.ActionCallback("drag", null, GameObject);
 }

@@ -56,7 +56,7 @@ public sealed class TableFixture : IDisposable
 
     public IEnumerable<GameObject> AllPiled() => Game.tableau.Concat(Game.foundation).Append(Game.stock).SelectMany(p => p);
 
-    public static Dictionary<string, object?> At(Vector3 p) => DragHandler.Point(new Vector2(p.X, p.Y));
+    public static Dictionary<string, object?> At(Vector3 p) => PointerRelay.Point(new Vector2(p.X, p.Y));
 
     /// <summary>Drags the run starting at the card onto the given world point through the relay words.</summary>
     public void Drag(GameObject card, Vector3 to)
