@@ -46,6 +46,47 @@ public sealed class SavedRoundTests
         }
     }
 
+    // A small table: one full foundation, one stock card, a move of the 5 of hearts onto the 6 of
+    // spades that turned the 9 of diamonds, with the counters given.
+    private const string SmallRound =
+            "{\"undo\":[{\"obj\":[{\"id\":\"13\"}],\"from\":\"tableau0\",\"to\":\"tableau0\",\"score\":5},{\"obj\":[{\"id\""
+            + ":\"14\"}],\"from\":\"tableau0\",\"to\":\"tableau1\",\"score\":0}],\"move\":4,\"score\":495,\"time\":62,\"stock"
+            + "\":[{\"pos\":\"(0.00, 0.00, 0.00)\",\"suit\":\"3\",\"rank\":\"1\",\"id\":\"16\",\"score\":0}],\"foundation\":["
+            + "[{\"pos\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3\",\"rank\":\"1\",\"id\":\"0\",\"score\":0},{\"pos\":\"(-486"
+            + ".00, 755.69, 0.00)\",\"suit\":\"3\",\"rank\":\"2\",\"id\":\"1\",\"score\":0},{\"pos\":\"(-486.00, 755.69, 0.00"
+            + ")\",\"suit\":\"3\",\"rank\":\"3\",\"id\":\"2\",\"score\":0},{\"pos\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3"
+            + "\",\"rank\":\"4\",\"id\":\"3\",\"score\":0},{\"pos\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3\",\"rank\":\"5\""
+            + ",\"id\":\"4\",\"score\":0},{\"pos\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3\",\"rank\":\"6\",\"id\":\"5\",\"s"
+            + "core\":0},{\"pos\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3\",\"rank\":\"7\",\"id\":\"6\",\"score\":0},{\"pos"
+            + "\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3\",\"rank\":\"8\",\"id\":\"7\",\"score\":0},{\"pos\":\"(-486.00, 75"
+            + "5.69, 0.00)\",\"suit\":\"3\",\"rank\":\"9\",\"id\":\"8\",\"score\":0},{\"pos\":\"(-486.00, 755.69, 0.00)\",\"s"
+            + "uit\":\"3\",\"rank\":\"10\",\"id\":\"9\",\"score\":0},{\"pos\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3\",\"ra"
+            + "nk\":\"11\",\"id\":\"10\",\"score\":0},{\"pos\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3\",\"rank\":\"12\",\"i"
+            + "d\":\"11\",\"score\":0},{\"pos\":\"(-486.00, 755.69, 0.00)\",\"suit\":\"3\",\"rank\":\"13\",\"id\":\"12\",\"sc"
+            + "ore\":0}],[],[],[],[],[],[],[]],\"tableau\":[[{\"pos\":\"(-486.00, 585.08, 0.00)\",\"suit\":\"2\",\"rank\":\"9"
+            + "\",\"id\":\"13\",\"score\":0,\"face\":1}],[{\"pos\":\"(-378.00, 585.08, 0.00)\",\"suit\":\"4\",\"rank\":\"6\","
+            + "\"id\":\"15\",\"score\":0,\"face\":1},{\"pos\":\"(-378.00, 526.49, 0.00)\",\"suit\":\"1\",\"rank\":\"5\",\"id"
+            + "\":\"14\",\"score\":0,\"face\":1}],[],[],[],[],[],[],[],[]]}";
+
+    [Fact]
+    public void SavedRoundOfASmallTableIsExactly()
+    {
+        using var table = new TableFixture();
+        table.Settle();
+        table.SetPosition(new[] { "#9D 5H", "6S", "", "", "", "", "", "", "", "" }, fullFoundations: 1, stockCards: 1);
+        var game = table.Game;
+        (game.moves, game.score, game.times) = (3, 500, 61);
+        game.ActionCallback("click", null, game.tableau[0][1]);
+        table.Settle();
+        game.times = 62;
+        game.saveRound();
+        Assert.Equal(SmallRound, table.Store.GetString(MainGame.SavedRoundKey));
+        // Not live, or finishing by itself: nothing is saved.
+        GlobalTools.finalAuto = true;
+        game.saveRound();
+        Assert.Equal("", table.Store.GetString(MainGame.SavedRoundKey));
+    }
+
     [Fact]
     public void SaveRestoreSaveGivesTheSameTextAndTheSameUndo()
     {
