@@ -92,3 +92,47 @@ public sealed class HintAndFinishTests
         Assert.False(table.Game.btn_final.ActiveSelf);
     }
 }
+
+[Collection(GlobalToolsState.Name)]
+public sealed class ClockTests
+{
+    [Fact]
+    public void TheClockStartsWithTheFirstMoveAndStandsStillUnderATableWindow()
+    {
+        using var table = new TableFixture();
+        table.Settle();
+        var game = table.Game;
+        GlobalTools.auto_hint = 0;
+        table.RunFor(3f);
+        Assert.Equal(0, game.times);
+        Assert.Equal("00:00", game.text_time!.Content);
+        table.SetPosition("5H|6S|2D|2D|2D|2D|2D|2D|2D|2D".Split('|'));
+        game.times = 0;
+        game.ActionCallback("click", null, game.tableau[0][0]);
+        table.RunFor(3.05f);
+        Assert.InRange(game.times, 3, 4);
+        int held = game.times;
+        game.windoOpening = true;
+        table.RunFor(5f);
+        Assert.Equal(held, game.times);
+        game.ActionCallback("window_close", null, null);
+        table.RunFor(2f);
+        Assert.InRange(game.times, held + 1, held + 3);
+    }
+
+    [Fact]
+    public void TheIdleHintComesAfterFifteenQuietSeconds()
+    {
+        using var table = new TableFixture();
+        table.Settle();
+        var game = table.Game;
+        GlobalTools.auto_hint = 1;
+        game.autoHinttimer = 0;
+        game.clearHintsAr();
+        table.RunFor(13.5f);
+        Assert.Empty(game.hintsAr);
+        table.RunFor(2.5f);
+        Assert.NotEmpty(game.hintsAr);
+        Assert.StartsWith("1/", game.hintsNumTips!.GetComponentInChildren<Text>(true)!.Content);
+    }
+}
