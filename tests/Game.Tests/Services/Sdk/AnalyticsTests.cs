@@ -304,4 +304,22 @@ public class AttributionTests
         f.Frame();
         Assert.Equal(new[] { expected }, answers);
     }
+
+    [Theory]
+    [InlineData(Spider.Platform.Services.ServiceEventLog.FileName)]
+    [InlineData(Spider.Platform.Consent.SimulatedConsentPlatform.StoreFileName)]
+    [InlineData(Spider.Platform.Services.InstallId.FileName)]
+    public void AStandInThatCannotWriteItsFileCarriesOn(string blocked)
+    {
+        using var f = new SdkFixture();
+        var data = Path.Combine(f.Root, "data");
+        // A folder where the file should be: every write to it is refused.
+        Directory.CreateDirectory(Path.Combine(data, blocked));
+        var log = new Spider.Platform.Services.ServiceEventLog(data);
+        log.Append(new Spider.Platform.Services.ServiceEvent("analytics", "level_up", new Dictionary<string, object?>()));
+        Assert.Single(log.Events);
+        var platform = new Spider.Platform.Consent.SimulatedConsentPlatform(new Spider.Platform.Consent.ConsentSimulation(), data);
+        platform.ResetStatus();
+        Assert.Equal(32, Spider.Platform.Services.InstallId.Get(data).Length);
+    }
 }
