@@ -185,7 +185,7 @@ public sealed class SimulatedConsentPlatform
         {
             store = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(storePath)) ?? new();
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             EngineContext.Current?.Log.Warn("consent platform store unreadable, starting empty: " + e.Message);
             store = new();
@@ -203,7 +203,7 @@ public sealed class SimulatedConsentPlatform
             File.WriteAllText(tmp, JsonSerializer.Serialize(store));
             File.Move(tmp, storePath, true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineContext.Current?.Log.Warn("consent platform store not saved: " + e.Message);
         }

@@ -65,6 +65,29 @@ public sealed class AttributionEvent
 /// <summary>An ad revenue record for attribution.</summary>
 public sealed record AttributionAdRevenue(string Source, double Revenue, string Currency, string Network, string Placement, string Unit);
 
+/// <summary>A deep link handed to the attribution client.</summary>
+public sealed record AttributionDeeplink(string Url);
+
+/// <summary>The device and install ids the attribution client can report.</summary>
+public enum AttributionIdKind
+{
+    Adid,
+    Idfa,
+    Idfv,
+    GoogleAdId,
+    AmazonAdId,
+}
+
+/// <summary>Options the attribution client takes while its first session is delayed.</summary>
+public enum AttributionDelayOption
+{
+    EndFirstSessionDelay,
+    EnableCoppaCompliance,
+    DisableCoppaCompliance,
+    EnablePlayStoreKidsCompliance,
+    DisablePlayStoreKidsCompliance,
+}
+
 public interface IAttributionClient
 {
     void Initialize(AttributionConfig config);
@@ -72,6 +95,15 @@ public interface IAttributionClient
     void TrackEvent(AttributionEvent e);
 
     void TrackAdRevenue(AttributionAdRevenue revenue);
+
+    /// <summary>Answers the id later, on the main thread; none when the device has no such id.</summary>
+    void GetId(AttributionIdKind kind, Action<string?> callback);
+
+    void ProcessDeeplink(AttributionDeeplink deeplink);
+
+    void SetDelayOption(AttributionDelayOption option);
+
+    void SetExternalDeviceIdInDelay(string deviceId);
 }
 
 /// <summary>
@@ -113,6 +145,25 @@ public sealed class LocalAttributionClient : IAttributionClient
             pars["transaction"] = e.TransactionId;
         log.Append(new ServiceEvent(ServiceName, "event", pars));
     }
+
+    /// <summary>The attribution id is the install id; a desktop has no advertising or vendor ids.</summary>
+    public void GetId(AttributionIdKind kind, Action<string?> callback)
+    {
+        var id = kind == AttributionIdKind.Adid ? InstallId : null;
+        MainThread.Post(() => callback(id));
+    }
+
+    public void ProcessDeeplink(AttributionDeeplink deeplink) =>
+        log.Append(new ServiceEvent(ServiceName, "deeplink", new Dictionary<string, object?> { ["url"] = deeplink.Url }));
+
+    /// <summary>The delay options taken so far, in order, for inspection.</summary>
+    public List<AttributionDelayOption> DelayOptions { get; } = new();
+
+    public string? ExternalDeviceId { get; private set; }
+
+    public void SetDelayOption(AttributionDelayOption option) => DelayOptions.Add(option);
+
+    public void SetExternalDeviceIdInDelay(string deviceId) => ExternalDeviceId = deviceId;
 
     public void TrackAdRevenue(AttributionAdRevenue r) =>
         log.Append(new ServiceEvent(ServiceName, "ad_revenue", new Dictionary<string, object?>

@@ -41,7 +41,7 @@ public static class InstallId
             File.WriteAllText(path, id);
             return id;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Guid.NewGuid().ToString("N");
         }

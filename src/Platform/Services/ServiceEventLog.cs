@@ -51,7 +51,7 @@ public sealed class ServiceEventLog
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 File.AppendAllText(FilePath, line + "\n");
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // The log is a development aid; a full disk must not stop the game.
             }

@@ -28,6 +28,32 @@ public static class AdjustTool
     public static Action<object>? OnEventFailure;
     public static Action<Dictionary<string, string>>? SkanUpdatedDelegate;
 
+    private static IAttributionClient Client => ServiceClients.Attribution;
+
+    public static void GetAdid(Action<string?> callback) => Client.GetId(AttributionIdKind.Adid, callback);
+
+    public static void GetIdfa(Action<string?> callback) => Client.GetId(AttributionIdKind.Idfa, callback);
+
+    public static void GetIdfv(Action<string?> callback) => Client.GetId(AttributionIdKind.Idfv, callback);
+
+    public static void GetGoogleAdId(Action<string?> callback) => Client.GetId(AttributionIdKind.GoogleAdId, callback);
+
+    public static void GetAmazonAdId(Action<string?> callback) => Client.GetId(AttributionIdKind.AmazonAdId, callback);
+
+    public static void ProcessDeeplink(string url) => Client.ProcessDeeplink(new AttributionDeeplink(url));
+
+    public static void EndFirstSessionDelay() => Client.SetDelayOption(AttributionDelayOption.EndFirstSessionDelay);
+
+    public static void EnableCoppaComplianceInDelay() => Client.SetDelayOption(AttributionDelayOption.EnableCoppaCompliance);
+
+    public static void DisableCoppaComplianceInDelay() => Client.SetDelayOption(AttributionDelayOption.DisableCoppaCompliance);
+
+    public static void SetExternalDeviceIdInDelay(string deviceId) => Client.SetExternalDeviceIdInDelay(deviceId);
+
+    public static void EnablePlayStoreKidsComplianceInDelay() => Client.SetDelayOption(AttributionDelayOption.EnablePlayStoreKidsCompliance);
+
+    public static void DisablePlayStoreKidsComplianceInDelay() => Client.SetDelayOption(AttributionDelayOption.DisablePlayStoreKidsCompliance);
+
     public static void Init(string resPath)
     {
         var (asset, _) = CfgLoader.Load<AdjustToolCfg, AdjustToolCfg>(resPath);

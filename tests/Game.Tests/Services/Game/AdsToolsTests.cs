@@ -293,3 +293,71 @@ public class OnlineTimerTests
         }
     }
 }
+
+/// <summary>A remote-configuration client answering at once from a fixed set of values over its defaults.</summary>
+public sealed class ScriptedRemoteConfig : IRemoteConfigClient
+{
+    public readonly Dictionary<string, string> Values = new();
+    private readonly Dictionary<string, string> defaults = new();
+
+    public RemoteFetchStatus LastFetchStatus => RemoteFetchStatus.Success;
+
+    public void SetDefaults(IReadOnlyDictionary<string, object> values, Action<bool> onMainThread)
+    {
+        foreach (var (key, value) in values)
+            defaults[key] = value.ToString() ?? "";
+        onMainThread(true);
+    }
+
+    public void Fetch(TimeSpan cacheExpiration, Action onMainThread) => onMainThread();
+
+    public void Activate(Action<bool> onMainThread) => onMainThread(true);
+
+    public string GetValue(string key) => Values.TryGetValue(key, out var v) ? v : defaults.GetValueOrDefault(key, "");
+}
+
+public class RemoteSettingsTests
+{
+    [Theory]
+    // The platform form wins over the plain key; a number and a text apply alike.
+    [InlineData(PlatformKind.Android, "", "{\"remote_joker_caidai_gp\":\"0\",\"remote_joker_caidai\":\"1\"}", "remote_joker_caidai", 0)]
+    [InlineData(PlatformKind.Android, "", "{\"remote_joker_caidai\":0}", "remote_joker_caidai", 0)]
+    [InlineData(PlatformKind.Other, "", "{\"remote_joker_caidai_gp\":\"0\"}", "remote_joker_caidai", 1)]
+    [InlineData(PlatformKind.IPhone, "", "{\"show_openad_time_interval_gp\":\"90\",\"show_openad_time_interval_ios\":\"45\"}", "show_openad_time_interval", 45)]
+    [InlineData(PlatformKind.Android, "", "{\"show_openad_time_interval_gp\":\"90\",\"show_openad_time_interval\":\"30\"}", "show_openad_time_interval", 90)]
+    // Plain-only keys never read their platform form.
+    [InlineData(PlatformKind.Android, "", "{\"random_play_times_gp\":\"9\"}", "random_play_times", 5)]
+    // Nothing on the service: the built-in "game_config" applies.
+    [InlineData(PlatformKind.Android, "", null, "auto_up_card_init", 1)]
+    // A "game_config" that is no object applies nothing.
+    [InlineData(PlatformKind.Android, "", "[1,2]", "auto_up_card_init", 0)]
+    // One bad value skips only its own key.
+    [InlineData(PlatformKind.Android, "", "{\"remote_joker_animation\":\"abc\",\"finalAutoAccState\":\"0\"}", "finalAutoAccState", 0)]
+    [InlineData(PlatformKind.Android, "one_line_slide_down=abc;collectAnimationInit=3", null, "collectAnimationInit", 3)]
+    // Top-level keys: platform form first.
+    [InlineData(PlatformKind.Android, "otherShowBefo_or_after_gp=2;otherShowBefo_or_after=1", null, "otherShowBefo_or_after", 2)]
+    [InlineData(PlatformKind.Android, "otherShowBefo_or_after=0", null, "otherShowBefo_or_after", 0)]
+    public void RemoteValuesReachTheGame(PlatformKind platform, string topLevel, string? gameConfig, string field, int expected)
+    {
+        using var f = new AdsToolsFixture();
+        var remote = new ScriptedRemoteConfig();
+        foreach (var pair in topLevel.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            remote.Values[pair.Split('=')[0]] = pair.Split('=')[1];
+        if (gameConfig != null)
+            remote.Values["game_config"] = gameConfig;
+        var old = RemoteConfigClient.Current;
+        RemoteConfigClient.Current = remote;
+        AppPlatform.Kind = platform;
+        try
+        {
+            RemoteCfgMgr.ResetForTests();
+            f.Tools.onFbInit(VumoSdk.Analytics.AnalyticsType.Firebase, true);
+            Assert.Equal(expected, typeof(GlobalTools).GetField(field)!.GetValue(null));
+        }
+        finally
+        {
+            AppPlatform.Kind = PlatformKind.Android;
+            RemoteConfigClient.Current = old;
+        }
+    }
+}

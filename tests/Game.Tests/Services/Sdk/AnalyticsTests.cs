@@ -270,4 +270,56 @@ public class AttributionTests
         Assert.Empty(f.Attribution.Events);
         Assert.Single(f.Attribution.Revenues);
     }
+
+    public static TheoryData<Action, string> Forwarders => new()
+    {
+        { () => Spider.Game.Services.AdjustTool.GetAdid(_ => { }), "id Adid" },
+        { () => Spider.Game.Services.AdjustTool.GetGoogleAdId(_ => { }), "id GoogleAdId" },
+        { () => Spider.Game.Services.AdjustTool.ProcessDeeplink("spider://deal/7"), "deeplink spider://deal/7" },
+        { Spider.Game.Services.AdjustTool.EndFirstSessionDelay, "EndFirstSessionDelay" },
+        { Spider.Game.Services.AdjustTool.DisablePlayStoreKidsComplianceInDelay, "DisablePlayStoreKidsCompliance" },
+        { () => Spider.Game.Services.AdjustTool.SetExternalDeviceIdInDelay("ext"), "external ext" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Forwarders))]
+    public void TheAttributionHelpersReachTheClient(Action call, string expected)
+    {
+        using var f = new SdkFixture();
+        call();
+        Assert.Equal(new[] { expected }, f.Attribution.Calls);
+    }
+
+    [Theory]
+    [InlineData(Spider.Platform.Services.AttributionIdKind.Adid, "install-7")]
+    [InlineData(Spider.Platform.Services.AttributionIdKind.GoogleAdId, null)]
+    [InlineData(Spider.Platform.Services.AttributionIdKind.Idfa, null)]
+    public void TheLocalClientAnswersItsInstallIdLaterAndNoDeviceIds(Spider.Platform.Services.AttributionIdKind kind, string? expected)
+    {
+        using var f = new SdkFixture();
+        var client = new Spider.Platform.Services.LocalAttributionClient(new Spider.Platform.Services.ServiceEventLog(null), "install-7");
+        var answers = new List<string?>();
+        client.GetId(kind, answers.Add);
+        Assert.Empty(answers);
+        f.Frame();
+        Assert.Equal(new[] { expected }, answers);
+    }
+
+    [Theory]
+    [InlineData(Spider.Platform.Services.ServiceEventLog.FileName)]
+    [InlineData(Spider.Platform.Consent.SimulatedConsentPlatform.StoreFileName)]
+    [InlineData(Spider.Platform.Services.InstallId.FileName)]
+    public void AStandInThatCannotWriteItsFileCarriesOn(string blocked)
+    {
+        using var f = new SdkFixture();
+        var data = Path.Combine(f.Root, "data");
+        // A folder where the file should be: every write to it is refused.
+        Directory.CreateDirectory(Path.Combine(data, blocked));
+        var log = new Spider.Platform.Services.ServiceEventLog(data);
+        log.Append(new Spider.Platform.Services.ServiceEvent("analytics", "level_up", new Dictionary<string, object?>()));
+        Assert.Single(log.Events);
+        var platform = new Spider.Platform.Consent.SimulatedConsentPlatform(new Spider.Platform.Consent.ConsentSimulation(), data);
+        platform.ResetStatus();
+        Assert.Equal(32, Spider.Platform.Services.InstallId.Get(data).Length);
+    }
 }

@@ -155,6 +155,53 @@ public class MediationAgentTests
         Assert.Equal(new[] { "bid banner 320x50 sb", "extra Banner b amazon_ad_response", call, "banner adaptive_banner=false", "background" }, f.Client.Calls);
     }
 
+    /// <summary>A consent bridge that only answers a fixed status.</summary>
+    private sealed class FixedStatusBridge : VumoSdk.IConsentBridge
+    {
+        public int Status;
+        public event Action<VumoSdk.FormError>? OnError { add { } remove { } }
+        public event Action? OnSuccess { add { } remove { } }
+        public event Action? OnConsentInfoUpdated { add { } remove { } }
+        public void Init(bool isTestMode, List<string>? testIds) { }
+        public void CallUpdate() { }
+        public void CallUpdate2() { }
+        public void ResetStatus() { }
+        public bool CanRequestAds() => true;
+        public int GetConsentStatus() => Status;
+    }
+
+    [Theory]
+    [InlineData(VumoSdk.ConsentStatus.Obtained, "1111111111", "consent True")]
+    [InlineData(VumoSdk.ConsentStatus.Obtained, "0111111111", "consent False")]
+    [InlineData(VumoSdk.ConsentStatus.Obtained, "", "consent False")]
+    [InlineData(VumoSdk.ConsentStatus.NotRequired, "1111111111", null)]
+    [InlineData(VumoSdk.ConsentStatus.Required, "", null)]
+    [InlineData(VumoSdk.ConsentStatus.Unknown, "1111111111", null)]
+    public void TheClientLearnsPurposeOneOnlyOnceConsentWasObtained(VumoSdk.ConsentStatus status, string purposes, string? call)
+    {
+        using var f = new MaxFixture();
+        var data = Path.Combine(f.Sdk.Root, "data");
+        Directory.CreateDirectory(data);
+        if (purposes.Length > 0)
+            File.WriteAllText(Path.Combine(data, Spider.Platform.Consent.SimulatedConsentPlatform.StoreFileName),
+                "{\"IABTCF_PurposeConsents\":\"" + purposes + "\"}");
+        Spider.Platform.Consent.ConsentPlatform.Current =
+            new Spider.Platform.Consent.SimulatedConsentPlatform(new Spider.Platform.Consent.ConsentSimulation(), data);
+        VumoSdk.ConsentInformation.BridgeOverride = new FixedStatusBridge { Status = (int)status };
+        try
+        {
+            _ = new AdmaxAgent(AdMgr.inst.adConfig, null);
+            var consent = f.Client.Calls.Where(c => c.StartsWith("consent")).ToList();
+            Assert.Equal(call == null ? Array.Empty<string>() : new[] { call }, consent);
+            Assert.True(f.Client.Calls.IndexOf("init") > (call == null ? -1 : f.Client.Calls.IndexOf(call)));
+        }
+        finally
+        {
+            VumoSdk.ConsentInformation.BridgeOverride = null;
+            Spider.Platform.Consent.ConsentPlatform.Current = null;
+        }
+    }
+
     [Fact]
     public void AShowTheClientRefusesEndsInTheCallersCallback()
     {

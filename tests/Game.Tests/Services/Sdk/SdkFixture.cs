@@ -41,6 +41,16 @@ public sealed class RecordingAttributionClient : IAttributionClient
     public void TrackEvent(AttributionEvent e) => Events.Add(e);
 
     public void TrackAdRevenue(AttributionAdRevenue revenue) => Revenues.Add(revenue);
+
+    public readonly List<string> Calls = new();
+
+    public void GetId(AttributionIdKind kind, Action<string?> callback) => Calls.Add("id " + kind);
+
+    public void ProcessDeeplink(AttributionDeeplink deeplink) => Calls.Add("deeplink " + deeplink.Url);
+
+    public void SetDelayOption(AttributionDelayOption option) => Calls.Add(option.ToString());
+
+    public void SetExternalDeviceIdInDelay(string deviceId) => Calls.Add("external " + deviceId);
 }
 
 /// <summary>A fresh engine over a temporary resources folder, with every services-layer static reset.</summary>

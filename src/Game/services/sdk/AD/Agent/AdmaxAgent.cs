@@ -301,10 +301,13 @@ public class AdmaxAgent : AdAgent, IMediationListener
     void IMediationListener.OnRewardReceived(string unitId) => DoGetReward(AdType.Reward);
 }
 
-/// <summary>What the advertising layer needs to know of the player's consent; wired by the consent side.</summary>
+/// <summary>
+/// What the advertising layer needs to know of the player's consent: the consent facade's status and
+/// the purpose-1 consent the consent platform keeps on the device. Tests may replace either.
+/// </summary>
 public static class AdConsent
 {
-    public static Func<bool>? IsObtained;
+    public static Func<bool>? IsObtained = () => VumoSdk.ConsentInformation.ConsentStatus == VumoSdk.ConsentStatus.Obtained;
 
-    public static Func<bool>? HasConsentForPurposeOne;
+    public static Func<bool>? HasConsentForPurposeOne = Spider.Game.Services.CMPMgr.HasConsentForPurposeOne;
 }
