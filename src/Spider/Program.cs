@@ -39,7 +39,7 @@ public static class Program
         // The phone platform's outside services are local stand-ins; their answers come through the main thread.
         if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
 
-        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : c => c.Scenes.Load(StartScene);
+        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
         var app = new EngineHostApp(context, start);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {

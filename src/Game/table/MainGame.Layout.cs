@@ -1,0 +1,563 @@
+using System.Collections;
+using System.Numerics;
+using Spider.Engine;
+using Spider.Engine.Tweens;
+using Spider.Engine.UI;
+using Spider.Game.Foundation;
+
+namespace Spider.Game.Table;
+
+// Arrangement of the table for the window's shape, and the column layout with its compression.
+public sealed partial class MainGame
+{
+    public const float CardWidth = 240f, CardHeight = 336f;
+    public const float TopBarHeight = 110f, BottomBarHeight = 150f;
+    /// <summary>The strip along the bottom edge kept for the banner advertisement.</summary>
+    public const float BannerReserve = 44f;
+
+    /// <summary>The lowest allowed centre of a column's last card, per column, for the arrangement in force.</summary>
+    public float[] lowestY = new float[10];
+    /// <summary>True when the heaps of the stock run vertically (two rows, landscape).</summary>
+    private bool _stockVertical;
+    private float _stockSpacing = -240f;
+    private float _cardScale = 0.42f;
+    private int _sideSign = 1;
+    private Routine? _layoutRoutine;
+
+    public float farScale() => fatherNode?.Transform.LocalScale.X ?? 1f;
+
+    public bool IsLandscape => canvas is { } c && c.PixelSize.X > c.PixelSize.Y;
+
+    /// <summary>The design size of the canvas in force (units the table is laid out in).</summary>
+    private Vector2 Design => canvas?.Size ?? new Vector2(1080, 1920);
+
+    // ---- arrangement ----
+
+    /// <summary>
+    /// Re-arranges the table for the canvas's current shape: the canvas keeps the whole design size
+    /// of its orientation in view, then the bars, columns, foundations and stock take their places.
+    /// A burst of size changes (a window edge dragged) lays the table out once, when it settles.
+    /// </summary>
+    public void OnCanvasResized()
+    {
+        if (canvas != null)
+        {
+            var px = canvas.PixelSize;
+            bool landscape = px.X > px.Y;
+            var reference = landscape ? Canvas.LandscapeReference : Canvas.PortraitReference;
+            canvas.ReferenceSize = reference;
+            canvas.MatchWidthOrHeight = px.Y > 0 && px.X / px.Y > reference.X / reference.Y ? 1f : 0f;
+        }
+        var landscapeNow = IsLandscape;
+        PlaceBars(landscapeNow);
+        if (landscapeNow)
+            toogle1Row_or_2row(1);
+        else
+            toogle1Row_or_2row(GlobalTools.row_1_or_2_lastSelect);
+        if (_layoutRoutine is { IsRunning: true }) StopRoutine(_layoutRoutine);
+        _layoutRoutine = StartRoutine(releaseBtns());
+    }
+
+    private void PlaceBars(bool landscape)
+    {
+        var d = Design;
+        float top = d.Y / 2, bottom = -d.Y / 2 + BannerReserve;
+        if (up_bar != null)
+        {
+            // In landscape the bar spans the columns only; the foundations stand beside it.
+            float width = landscape ? 10 + 10 * LandscapeGap(d) : d.X;
+            float height = landscape ? 90 : TopBarHeight;
+            GlobalTools.setContentSize(up_bar, width, height);
+            up_bar.Transform.LocalPosition = new Vector3(landscape ? -d.X / 2 + width / 2 : 0, top - height / 2, 0);
+            PlaceCounters(width, landscape);
+        }
+        if (downUiNode != null)
+        {
+            var buttons = BarButtons(landscape);
+            if (landscape)
+            {
+                GlobalTools.setContentSize(downUiNode, 190, d.Y - BannerReserve);
+                downUiNode.Transform.LocalPosition = new Vector3(d.X / 2 - 95, BannerReserve / 2, 0);
+                float step = Math.Min(190f, (d.Y - BannerReserve) / buttons.Length);
+                for (int i = 0; i < buttons.Length; i++)
+                    PlaceButton(buttons[i], new Vector2(0, (buttons.Length - 1) / 2f * step - i * step), new Vector2(160, Math.Min(150, step - 16)));
+            }
+            else
+            {
+                GlobalTools.setContentSize(downUiNode, d.X, BottomBarHeight);
+                var shown = new Vector3(0, bottom + BottomBarHeight / 2, 0);
+                downUiNode.Transform.LocalPosition = downBarState == 0 ? shown - new Vector3(0, 600, 0) : shown;
+                float step = d.X / buttons.Length;
+                float w = Math.Min(step - 18, 230);
+                for (int i = 0; i < buttons.Length; i++)
+                    PlaceButton(buttons[i], new Vector2(-d.X / 2 + step * (i + 0.5f), 0), new Vector2(w, 116));
+            }
+            if (downUiBlack != null)
+                GlobalTools.setContentSize(downUiBlack, GlobalTools.getContentSize(downUiNode).X, GlobalTools.getContentSize(downUiNode).Y);
+            downBarFixPosition = downUiNode.Transform.LocalPosition with { Y = landscape ? BannerReserve / 2 : bottom + BottomBarHeight / 2 };
+        }
+        if (btn_final != null)
+            btn_final.Transform.LocalPosition = landscape
+                ? new Vector3(d.X / 2 - 300, bottom + 80, 0)
+                : new Vector3(0, bottom + BottomBarHeight + 80, 0);
+        if (hintsNumTips != null)
+            hintsNumTips.Transform.LocalPosition = new Vector3(0, bottom + (landscape ? 300 : 650), 0);
+    }
+
+    private static float LandscapeGap(Vector2 design) => (design.X - 230) / 10.92f;
+
+    private GameObject?[] BarButtons(bool landscape) => landscape
+        ? [btn_undo, btn_hint, btn_test, btn_setting, btn_theme]
+        : [btn_setting, btn_theme, btn_test, btn_hint, btn_undo];
+
+    private static void PlaceButton(GameObject? button, Vector2 at, Vector2 size)
+    {
+        if (button == null) return;
+        button.Transform.LocalPosition = new Vector3(at.X, at.Y, 0);
+        button.Transform.LocalEuler = Vector3.Zero;
+        GlobalTools.setContentSize(button, size.X, size.Y);
+        if (LabelOf(button) is { } label)
+        {
+            GlobalTools.setContentSize(label, size.X - 12, size.Y - 10);
+            label.Transform.LocalPosition = Vector3.Zero;
+        }
+    }
+
+    private void PlaceCounters(float width, bool landscape)
+    {
+        var captions = new[] { text_tittle_move, text_tittle_score, text_tittle_time };
+        var values = new[] { text_move, text_score, text_time };
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * width / 3.2f;
+            if (captions[i] is { } c)
+            {
+                GlobalTools.setContentSize(c.GameObject, width / 3.4f, 40);
+                c.Transform.LocalPosition = landscape ? new Vector3(x - 80, 0, 0) : new Vector3(x, 22, 0);
+            }
+            if (values[i] is { } v)
+            {
+                GlobalTools.setContentSize(v.GameObject, width / 3.4f, 48);
+                v.Transform.LocalPosition = landscape ? new Vector3(x + 80, 0, 0) : new Vector3(x, -20, 0);
+            }
+        }
+    }
+
+    /// <summary>Places columns, foundations and stock for one row (1) or two rows (2) of columns.</summary>
+    public void toogle1Row_or_2row(int row)
+    {
+        bool landscape = IsLandscape;
+        if (row == 2 && (GlobalTools.isPad() || landscape)) return;
+        var d = Design;
+        float top = d.Y / 2, bottom = -d.Y / 2 + BannerReserve, left = -d.X / 2;
+        _sideSign = GlobalTools.leftHand == 1 && !landscape ? -1 : 1;
+        var anchors = new Vector2[10];
+        Vector2 foundationStart, foundationStep, stockAt;
+        if (row == 2)
+        {
+            AdsTools_Event("landscape_click");
+            GlobalTools.row_1_or_2 = 2;
+            float side = d.X * 0.18f;
+            float gap = (d.X - side) / 5f;
+            _cardScale = Math.Min(gap * 0.94f / CardWidth, (d.Y - 400) / 2f / CardHeight * 0.5f);
+            float ch = CardHeight * _cardScale;
+            float avail = top - TopBarHeight - 20 - (bottom + BottomBarHeight + 12);
+            float y1 = top - TopBarHeight - 20 - ch / 2, y2 = y1 - avail / 2;
+            float colLeft = _sideSign > 0 ? left : left + side;
+            for (int i = 0; i < 10; i++)
+            {
+                anchors[i] = new Vector2(colLeft + gap * (i % 5 + 0.5f), i < 5 ? y1 : y2);
+                lowestY[i] = i < 5 ? y2 + ch / 2 + 10 : bottom + BottomBarHeight + 12 + ch / 2;
+            }
+            float sx = _sideSign * (d.X / 2 - side / 2);
+            foundationStart = new Vector2(sx, y1);
+            foundationStep = new Vector2(0, -ch * 0.27f);
+            stockAt = new Vector2(sx, bottom + BottomBarHeight + 16 + ch / 2);
+            _stockVertical = true;
+        }
+        else if (landscape)
+        {
+            AdsTools_Event("portrait_click");
+            GlobalTools.row_1_or_2 = 1;
+            float gap = LandscapeGap(d);
+            _cardScale = Math.Min(gap * 0.92f / CardWidth, d.Y * 0.2f / CardHeight);
+            float cw = CardWidth * _cardScale, ch = CardHeight * _cardScale;
+            float y = top - 90 - 16 - ch / 2;
+            for (int i = 0; i < 10; i++)
+            {
+                anchors[i] = new Vector2(left + 10 + gap * (i + 0.5f), y);
+                lowestY[i] = bottom + 14 + ch / 2;
+            }
+            float sx = left + 10 + 10 * gap + 20 + cw / 2;
+            foundationStart = new Vector2(sx, top - 20 - ch / 2);
+            foundationStep = new Vector2(0, -ch * 0.15f);
+            stockAt = new Vector2(sx, bottom + 20 + ch / 2);
+            _stockVertical = true;
+        }
+        else
+        {
+            AdsTools_Event("portrait_click");
+            GlobalTools.row_1_or_2 = 1;
+            float gap = d.X / 10f;
+            _cardScale = gap * 0.93f / CardWidth;
+            float cw = CardWidth * _cardScale, ch = CardHeight * _cardScale;
+            float rowY = top - TopBarHeight - 24 - ch / 2;
+            float y = rowY - ch - 30;
+            for (int i = 0; i < 10; i++)
+            {
+                anchors[i] = new Vector2(left + gap * (i + 0.5f), y);
+                lowestY[i] = bottom + BottomBarHeight + 12 + ch / 2;
+            }
+            foundationStart = new Vector2(_sideSign * (left + gap / 2), rowY);
+            foundationStep = new Vector2(_sideSign * cw * 0.6f, 0);
+            stockAt = new Vector2(_sideSign * (d.X / 2 - gap / 2), rowY);
+            _stockVertical = false;
+            _ = cw;
+        }
+        var scale = new Vector3(_cardScale, _cardScale, 1);
+        for (int i = 0; i < tableau_temps.Count && i < 10; i++)
+        {
+            tableau_temps[i].Transform.WorldPosition = new Vector3(anchors[i], 0);
+            tableau_temps[i].Transform.LocalScale = scale;
+        }
+        for (int k = 0; k < foundation_temps.Count && k < 8; k++)
+        {
+            var at = new Vector3(foundationStart + foundationStep * k, 0);
+            foundation_temps[k].Transform.WorldPosition = at;
+            foundation_temps[k].Transform.LocalScale = scale;
+            if (k < foundation.Count)
+                foreach (var card in foundation[k])
+                {
+                    killAniAndComplete(card);
+                    card.Transform.WorldPosition = at;
+                }
+        }
+        if (stock_container != null)
+        {
+            stock_container.Transform.WorldPosition = new Vector3(stockAt, 0);
+            stock_container.Transform.LocalScale = scale;
+            LayStockHeaps();
+        }
+        if (btn_stock != null) btn_stock.Transform.LocalScale = scale;
+        if (img_stock_bk != null) img_stock_bk.Transform.LocalScale = scale;
+        foreach (var pile in foundation)
+            foreach (var card in pile) card.Transform.LocalScale = scale;
+        foreach (var column in tableau)
+            foreach (var card in column) card.Transform.LocalScale = scale;
+        if (middle_dark_logo != null)
+        {
+            var mid = (anchors[0].Y + lowestY[0]) / 2;
+            middle_dark_logo.Transform.LocalPosition = new Vector3(landscape ? -100 : 0, mid, 0);
+        }
+        setTableauIntervalInit();
+        for (int i = 0; i < 10 && i < tableau.Count; i++)
+        {
+            setTableauScale(i, 0);
+            float y = anchors[i].Y;
+            foreach (var card in tableau[i])
+            {
+                if (card.Parent != fatherNode) continue;
+                card.Transform.TweenMove(new Vector3(anchors[i].X, y, 0), 0.1f).SetEase(Ease.Linear).SetId("correct_move");
+                y -= StepBelow(i, CardOf(card)) * farScale();
+            }
+        }
+        setStockTemps(0);
+    }
+
+    private static void AdsTools_Event(string name) => Event(name);
+
+    // ---- stock heaps ----
+
+    /// <summary>The spacing of the stock heaps: 240 minus the distance between neighbouring heaps, in card units.</summary>
+    public float StockSpacing
+    {
+        get => _stockSpacing;
+        set { _stockSpacing = value; LayStockHeaps(); }
+    }
+
+    private void LayStockHeaps()
+    {
+        if (stock_container == null) return;
+        var t = stock_container.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var heap = t.GetChild(i);
+            float advance = CardWidth + _stockSpacing;
+            heap.LocalPosition = _stockVertical
+                ? new Vector3(0, i * advance * 0.55f, 0)
+                : new Vector3(-_sideSign * (t.ChildCount - 1 - i) * advance, 0, 0);
+        }
+        if (text_stock != null && stock_temps.Count > 0)
+        {
+            int top = Math.Clamp(stock.Count / 10 - 1, 0, stock_temps.Count - 1);
+            if (isNewRoundStart == 0) top = stock_temps.Count - 1;
+            text_stock.Transform.WorldPosition = stock_temps[top].Transform.WorldPosition - new Vector3(0, CardHeight * _cardScale * 0.3f, 0);
+        }
+    }
+
+    // ---- column layout ----
+
+    public void setTableauIntervalInit()
+    {
+        float s = tableau_temps.Count > 0 ? tableau_temps[0].Transform.LocalScale.X : _cardScale;
+        cardInterval_temp = 140 * s;
+        cardIntervalBack_temp = 40 * s;
+        cardIntervalDark_temp = 140 * s;
+        cardInterval_temp_lowest = 60 * s;
+        cardIntervalBack_temp_lowest = 20 * s;
+        cardIntervalDark_temp_lowest = 60 * s;
+        for (int i = 0; i < 10; i++)
+        {
+            cardInterval[i] = cardInterval_temp;
+            cardIntervalBack[i] = cardIntervalBack_temp;
+            cardIntervalDark[i] = cardIntervalDark_temp;
+        }
+    }
+
+    /// <summary>The vertical step below a card of column i, by its kind.</summary>
+    public float StepBelow(int i, Card card) =>
+        !card.IsFaceUp ? cardIntervalBack[i] : card.isDark ? cardIntervalDark[i] : cardInterval[i];
+
+    public void setTableauScale(int i, int addition)
+    {
+        if (i < 0 || i >= tableau.Count || tableau[i].Count == 0) return;
+        Compress(tableau[i], i, addition);
+    }
+
+    public void setTableauScale(List<GameObject> cards, int i)
+    {
+        if (i < 0 || i >= 10) return;
+        if (cards.Count <= 1)
+        {
+            cardInterval[i] = cardInterval_temp;
+            cardIntervalDark[i] = cardIntervalDark_temp;
+            cardIntervalBack[i] = cardIntervalBack_temp;
+            return;
+        }
+        Compress(cards, i, 0);
+    }
+
+    private void Compress(List<GameObject> cards, int i, int addition)
+    {
+        float L = farScale();
+        float up = 0, back = 0, backLow = 0, dark = 0, darkLow = 0;
+        for (int k = 0; k < cards.Count - 1; k++)
+        {
+            var c = CardOf(cards[k]);
+            if (!c.IsFaceUp) { back += cardIntervalBack_temp * L; backLow += cardIntervalBack_temp_lowest * L; }
+            else if (c.isDark) { dark += cardIntervalDark_temp * L; darkLow += cardIntervalDark_temp_lowest * L; }
+            else up += cardInterval_temp * L;
+        }
+        up += cardInterval_temp * addition * L;
+        var steps = CompressedSteps(AvailableHeight(i), up, back, backLow, dark, darkLow);
+        cardInterval[i] = steps.Up;
+        cardIntervalBack[i] = steps.Back;
+        cardIntervalDark[i] = steps.Dark;
+    }
+
+    /// <summary>
+    /// The three steps of a column whose cards above the last need <paramref name="up"/>,
+    /// <paramref name="back"/> and <paramref name="dark"/> at full steps (and the low sums at their
+    /// smallest) within the available height: face-down steps shrink first, then dimmed ones, then
+    /// the run's, and past all smallest steps the three shrink by one common factor.
+    /// </summary>
+    public (float Up, float Back, float Dark) CompressedSteps(float available, float up, float back, float backLow, float dark, float darkLow)
+    {
+        if (back + dark + up == 0)
+            return (cardInterval_temp, cardIntervalBack_temp, cardIntervalDark_temp);
+        float A = available;
+        float c = back > 0 ? (A - dark - up) / back : -1;
+        float d = dark > 0 ? (A - backLow - up) / dark : -1;
+        float e = up > 0 ? (A - darkLow - backLow) / up : -1;
+        if (cardIntervalBack_temp_lowest <= cardIntervalBack_temp * c)
+            return (cardInterval_temp, c < 1 ? c * cardIntervalBack_temp : cardIntervalBack_temp, cardIntervalDark_temp);
+        if (cardIntervalDark_temp_lowest <= cardIntervalDark_temp * d)
+            return (cardInterval_temp, cardIntervalBack_temp_lowest, d < 1 ? d * cardIntervalDark_temp : cardIntervalDark_temp);
+        if (cardInterval_temp_lowest <= cardInterval_temp * e)
+            return (e < 1 ? e * cardInterval_temp : cardInterval_temp, cardIntervalBack_temp_lowest, cardIntervalDark_temp_lowest);
+        float f = A / (dark + back + up);
+        return (f * cardInterval_temp, f * cardIntervalBack_temp, f * cardIntervalDark_temp);
+    }
+
+    private float AvailableHeight(int i) =>
+        i < tableau_temps.Count ? tableau_temps[i].Transform.WorldPosition.Y - lowestY[i] : 0;
+
+    public void correctPositionTable(int i)
+    {
+        if (!enableClick_old())
+        {
+            if (!waitCorrectPool.Contains(i)) waitCorrectPool.Add(i);
+            return;
+        }
+        if (i < 0 || i > 9) return;
+        setTableauScale(i, 0);
+        var anchor = tableau_temps[i].Transform.WorldPosition;
+        float y = anchor.Y;
+        foreach (var obj in tableau[i])
+        {
+            killAniAndComplete(obj);
+            obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), suoJinTime).SetEase(Ease.OutQuart).SetId("correct_move");
+            y -= StepBelow(i, CardOf(obj)) * farScale();
+        }
+    }
+
+    private void SettleBeforeMove(GameObject obj, bool groupOnlyForCards)
+    {
+        var parent = obj.Parent;
+        if (parent != null && parent.Name == "clickNode")
+        {
+            foreach (var child in parent.Transform.Children.ToArray())
+                killAniAndComplete(child.GameObject);
+            changeAniAndComplete(parent);
+            return;
+        }
+        killAniAndComplete(obj);
+        if (!groupOnlyForCards || parent != fatherNode)
+            if (parent != null && parent != fatherNode) killAniAndComplete(parent);
+    }
+
+    public Vector3 correctPositionTable_lie(int i, int addition, int isAnimat, float dur)
+    {
+        if (i < 0 || i > 9) return Vector3.Zero;
+        if (dur == 0) { setTableauScale(i, 0); dur = suoJinTime; }
+        var anchor = tableau_temps[i].Transform.WorldPosition;
+        float y = anchor.Y;
+        var column = tableau[i];
+        for (int k = 0; k < column.Count - addition; k++)
+        {
+            var obj = column[k];
+            SettleBeforeMove(obj, false);
+            if (isAnimat == 1)
+                obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), dur).SetEase(Ease.OutQuart).SetId("correct_move");
+            y -= StepBelow(i, CardOf(obj)) * farScale();
+        }
+        return new Vector3(anchor.X, y, 0);
+    }
+
+    public Vector3 correctPositionTable_lie_undo(int i, int addition, int isAnimat, float dur)
+    {
+        if (i < 0 || i > 9) return Vector3.Zero;
+        if (dur == 0) { setTableauScale(i, 0); dur = suoJinTime; }
+        var anchor = tableau_temps[i].Transform.WorldPosition;
+        float y = anchor.Y;
+        var column = tableau[i];
+        for (int k = 0; k < column.Count - addition; k++)
+        {
+            var obj = column[k];
+            var card = CardOf(obj);
+            Tweening.Kill(obj);
+            if (obj.Parent is { } parent && parent != fatherNode) Tweening.Kill(parent);
+            if (isAnimat == 1)
+                obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), dur).SetEase(Ease.OutQuart).SetId("correct_move").OnComplete(() => card.flying = false);
+            else
+                card.flying = false;
+            y -= StepBelow(i, card) * farScale();
+        }
+        return new Vector3(anchor.X, y, 0);
+    }
+
+    public Vector3 correctPositionTable_lie_for_draw(int i, int addition, int isAnimat)
+    {
+        if (i < 0 || i > 9) return Vector3.Zero;
+        setTableauScale(i, addition);
+        var anchor = tableau_temps[i].Transform.WorldPosition;
+        float y = anchor.Y;
+        var column = tableau[i];
+        for (int k = 0; k < column.Count; k++)
+        {
+            var obj = column[k];
+            if (k < column.Count - 1)
+            {
+                SettleBeforeMove(obj, false);
+                if (isAnimat == 1)
+                    obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), suoJinTime).SetEase(Ease.OutQuart).SetId("correct_move");
+            }
+            y -= StepBelow(i, CardOf(obj)) * farScale();
+        }
+        return new Vector3(anchor.X, y, 0);
+    }
+
+    public Vector3 correctPositionTable_lie_and_node(int i, GameObject node, float dur)
+    {
+        if (dur == 0) { setTableauScale(i, 0); dur = suoJinTime; }
+        var anchor = tableau_temps[i].Transform.WorldPosition;
+        float y = anchor.Y;
+        foreach (var obj in tableau[i])
+        {
+            if (obj.Parent == node) continue;
+            if (obj.Parent == fatherNode) killAniAndComplete(obj);
+            else SettleBeforeMove(obj, true);
+            obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), dur).SetEase(Ease.OutQuart).SetId("correct_move");
+            y -= StepBelow(i, CardOf(obj)) * farScale();
+        }
+        StartRoutine(dealyReanNode(node, i));
+        return new Vector3(anchor.X, y, 0);
+    }
+
+    public IEnumerator dealyReanNode(GameObject node, int i)
+    {
+        yield return Wait.Seconds(0.02f);
+        if (!node.IsAlive) yield break;
+        for (int k = 0; k < node.Transform.ChildCount; k++)
+        {
+            var child = node.Transform.GetChild(k).GameObject;
+            killAniAndComplete(child);
+            child.Transform.TweenLocalMove(new Vector3(0, -k * cardInterval[i], 0), suoJinTime - 0.02f)
+                .SetEase(Ease.OutQuart).SetId("correct_move");
+        }
+    }
+
+    public void rePositionAllCards()
+    {
+        for (int k = 0; k < foundation.Count && k < foundation_temps.Count; k++)
+            foreach (var card in foundation[k])
+                card.Transform.WorldPosition = foundation_temps[k].Transform.WorldPosition;
+        for (int i = 0; i < tableau.Count && i < tableau_temps.Count; i++)
+        {
+            var anchor = tableau_temps[i].Transform.WorldPosition;
+            float y = anchor.Y;
+            foreach (var obj in tableau[i])
+            {
+                obj.Transform.WorldPosition = new Vector3(anchor.X, y, 0);
+                y -= StepBelow(i, CardOf(obj)) * farScale();
+            }
+        }
+    }
+
+    // ---- bottom bar ----
+
+    private void ToggleDownBar()
+    {
+        if (IsLandscape || downUiNode == null) return;
+        autoHinttimer = 0;
+        if (downBarState == 1 && GlobalTools.LOCK_main_bar == 0)
+            HideDownBar();
+        else if (downBarState == 0)
+            ShowDownBar();
+    }
+
+    public void HideDownBar()
+    {
+        if (downUiNode == null || downBarState != 1) return;
+        downBarState = 2;
+        img_down_arr?.Transform.TweenLocalRotate(new Vector3(0, 0, 180), 0.25f).SetEase(Ease.Linear);
+        var lowered = downBarFixPosition - new Vector3(0, GlobalTools.isPad() ? 800 : 600, 0);
+        downUiNode.Transform.TweenLocalMove(lowered, 0.5f).SetEase(Ease.OutQuart).OnComplete(() =>
+        {
+            downBarState = 0;
+            for (int c = 0; c < 10; c++) correctPositionTable(c);
+        });
+    }
+
+    public void ShowDownBar()
+    {
+        if (downUiNode == null || downBarState != 0) return;
+        downBarState = 2;
+        img_down_arr?.Transform.TweenLocalRotate(Vector3.Zero, 0.25f).SetEase(Ease.Linear);
+        downUiNode.Transform.TweenLocalMove(downBarFixPosition, 0.5f).SetEase(Ease.OutQuart).OnComplete(() =>
+        {
+            downBarState = 1;
+            for (int c = 0; c < 10; c++) correctPositionTable(c);
+        });
+    }
+}

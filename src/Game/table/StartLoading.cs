@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Globalization;
+using Spider.Engine;
+using Spider.Engine.UI;
+using Spider.Game.Foundation;
+using Spider.Game.Services;
+
+namespace Spider.Game.Table;
+
+/// <summary>
+/// The loading scene: preloads the four resource folders into the resource cache while the bar and
+/// percentage follow, then five fixed steps later reads the stored settings and opens the table.
+/// </summary>
+public sealed class StartLoading : Component
+{
+    public const string TableScene = "Scenes/SampleScene";
+    public static readonly string[] Folders = ["imgs/news", "imgs/sawItem", "data", "mateials"];
+
+    public Text? text_progress;
+    public Image? image_progress;
+    public GameObject? img_jd;
+    public float progress_width;
+    public int state = 1;
+    public int timer;
+
+    protected override void OnActivated()
+    {
+        Context.Screen.TargetFrameRate = 60;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (GlobalTools.Store.GetInt("first_game_open", 0) == 0)
+        {
+            GlobalTools.Store.SetInt("first_game_open", 1);
+            AdsTools.instance?.FB_logEvent("first_game_open");
+        }
+        if (image_progress != null)
+            progress_width = GlobalTools.getContentSize(image_progress.GameObject).X;
+        StartRoutine(loadRes());
+    }
+
+    public IEnumerator loadRes()
+    {
+        int n = Folders.Length;
+        for (int j = 0; j < n; j++)
+        {
+            var entries = Context.Resources.LoadFolder(Folders[j]);
+            int count = entries.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var entry = entries[i];
+                if (entry.Name.StartsWith("jig_temp", StringComparison.Ordinal))
+                    continue;
+                Cache(entry);
+                float p = (float)j / n + (float)i / count / n;
+                ShowProgress(p, (p * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%");
+                if (i % 10 == 0)
+                    yield return null;
+            }
+        }
+        // The preload ends after the last folder whatever its last object was.
+        ShowProgress(1f, "100%");
+        state = 2;
+    }
+
+    private static void Cache(ResourceEntry entry)
+    {
+        switch (entry.Kind)
+        {
+            case ResourceKind.Texture:
+                GlobalTools.allResDic[entry.Name + "_tx"] = entry.Asset;
+                break;
+            case ResourceKind.Sprite:
+                GlobalTools.allResDic[entry.Name] = entry.Asset;
+                GlobalTools.spritesDic[entry.Name] = (Sprite)entry.Asset;
+                break;
+            default:
+                GlobalTools.allResDic[entry.Name] = entry.Asset;
+                break;
+        }
+    }
+
+    private void ShowProgress(float p, string text)
+    {
+        if (text_progress != null) text_progress.Content = text;
+        if (image_progress != null) image_progress.FillAmount = p;
+        if (img_jd != null)
+        {
+            var w = progress_width;
+            var pos = img_jd.Transform.LocalPosition;
+            img_jd.Transform.LocalPosition = pos with { X = p * w - w / 2 };
+        }
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (state != 2)
+            return;
+        timer++;
+        if (timer < 5)
+            return;
+        state = 0;
+        GlobalTools.getSystemData();
+        Context.Scenes.Load(TableScene);
+    }
+}
