@@ -13,7 +13,7 @@ public static class AdDebugOverlay
     {
         var existing = GameObject.FindGlobal(ObjectName);
         existing?.Destroy();
-        var root = OverlayUi.Root(ObjectName, OverlayUi.IsPortrait(EngineContext.Current), OverlayOrder.Debugger);
+        var root = OverlayUi.Root(ObjectName, OverlayOrder.Debugger);
         OverlayUi.Fill(root, "Backdrop", OverlayUi.Backdrop);
         var panel = OverlayUi.Box(root, "Panel", Vector2.Zero, new(960, 1200), OverlayUi.PanelColor);
         OverlayUi.Label(panel, "Title", "Ad network debugger", new(0, 540), new(880, 80), 46, OverlayUi.Ink);

@@ -35,7 +35,7 @@ public sealed class AdPlaceholderPresenter : IAdPresenter
 
     private static GameObject MakeBanner()
     {
-        var root = OverlayUi.Root(BannerObject, OverlayUi.IsPortrait(EngineContext.Current), OverlayOrder.Banner);
+        var root = OverlayUi.Root(BannerObject, OverlayOrder.Banner);
         var strip = OverlayUi.Node(root, "Strip", new(0, 0), new(1, 0), new(0, BannerHeight / 2), new(0, BannerHeight));
         strip.AddComponent<Image>().Color = new Color(0.96f, 0.96f, 0.93f, 1f);
         var mark = OverlayUi.Node(strip, "Mark", new(0, 0.5f), new(0, 0.5f), new(50, 0), new(60, 30));
@@ -55,7 +55,7 @@ public sealed class AdPlaceholderPresenter : IAdPresenter
     {
         var engine = EngineContext.Current;
         var portrait = OverlayUi.IsPortrait(engine);
-        var root = OverlayUi.Root(FullScreenObject, portrait, OverlayOrder.FullScreenAd);
+        var root = OverlayUi.Root(FullScreenObject, OverlayOrder.FullScreenAd);
         var body = OverlayUi.Fill(root, "Body", new Color(0.1f, 0.13f, 0.2f, 1f));
         body.AddComponent<Button>().OnClick.AddListener(onClick);
         var kind = format switch

@@ -13,7 +13,7 @@ public sealed class ConsentFormWindow : IConsentFormPresenter
     {
         var engine = EngineContext.Current;
         var portrait = OverlayUi.IsPortrait(engine);
-        var root = OverlayUi.Root(ObjectName, portrait, OverlayOrder.ConsentForm);
+        var root = OverlayUi.Root(ObjectName, OverlayOrder.ConsentForm);
         OverlayUi.Fill(root, "Backdrop", OverlayUi.Backdrop);
         var width = portrait ? 960f : 1240f;
         var rowHeight = portrait ? 92f : 66f;

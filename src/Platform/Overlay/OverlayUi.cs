@@ -37,6 +37,42 @@ public sealed class KeepOnTop : Component
     }
 }
 
+/// <summary>
+/// Keeps a stand-in's canvas on the same design scale as the game's main canvas ("Canvas"), so both
+/// draw in one world; without a main canvas it follows the window's orientation.
+/// </summary>
+public sealed class FollowGameCanvas : Component
+{
+    protected override void OnActivated() => Follow();
+
+    protected override void OnFrame() => Follow();
+
+    private void Follow()
+    {
+        var own = GameObject.GetComponent<Canvas>();
+        if (own == null)
+            return;
+        var main = GameObject.FindGlobal("Canvas")?.GetComponent<Canvas>();
+        Vector2 reference;
+        float match;
+        if (main != null && main != own)
+        {
+            reference = main.ReferenceSize;
+            match = main.MatchWidthOrHeight;
+        }
+        else
+        {
+            var px = Context.ScreenSize;
+            reference = px.X < px.Y ? Canvas.PortraitReference : Canvas.LandscapeReference;
+            match = 0f;
+        }
+        if (own.ReferenceSize != reference)
+            own.ReferenceSize = reference;
+        if (own.MatchWidthOrHeight != match)
+            own.MatchWidthOrHeight = match;
+    }
+}
+
 /// <summary>Drawing orders of the stand-ins' screens.</summary>
 public static class OverlayOrder
 {
@@ -55,13 +91,13 @@ public static class OverlayUi
     public static readonly Color Accent = new(0.16f, 0.45f, 0.85f, 1f);
     public static readonly Color Muted = new(0.55f, 0.57f, 0.6f, 1f);
 
-    /// <summary>A persistent top-level canvas, drawn above everything, filling the window.</summary>
-    public static GameObject Root(string name, bool portrait, int order)
+    /// <summary>A persistent top-level canvas, drawn above everything, filling the window, on the game's design scale.</summary>
+    public static GameObject Root(string name, int order)
     {
         var root = new GameObject(name);
         root.MarkPersistent();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceSize = portrait ? Canvas.PortraitReference : Canvas.LandscapeReference;
+        root.AddComponent<Canvas>();
+        root.AddComponent<FollowGameCanvas>();
         root.AddComponent<KeepOnTop>().Order = order;
         KeepOnTop.Raise(root.Context);
         return root;

@@ -39,6 +39,7 @@ public class CMPResetPanel : Component
             var canvas = new GameObject("CMP_Canvas");
             canvas.MarkPersistent();
             canvas.AddComponent<Canvas>();
+            canvas.AddComponent<FollowGameCanvas>();
             canvas.AddComponent<KeepOnTop>().Order = CMPWrap.ResetUIDepth;
         }
         inst?.Show(CMPWrap.ResetUIDepth);
@@ -116,9 +117,6 @@ public class CMPResetPanel : Component
         var size = Context.ScreenSize;
         var portrait = GetIsLandscape != null ? !GetIsLandscape() : size.X / size.Y < 1;
         var index = portrait ? 0 : 1;
-        var canvas = GameObject.GetComponentInParent<Canvas>();
-        if (canvas != null)
-            canvas.ReferenceSize = portrait ? new(ReferenceResolution.Y, ReferenceResolution.X) : ReferenceResolution;
         var layout = cMPResetUIPanels[index];
         if (layout == null)
             return;
