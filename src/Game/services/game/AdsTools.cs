@@ -93,8 +93,20 @@ public partial class AdsTools : Component
 
     public void CMP_init()
     {
+        CMPWrap.GetLocalizationTxt ??= ConsentText;
         CMPWrap.Init();
         CMPWrap.OnCheckComplected += OnCheckComplected;
+    }
+
+    /// <summary>
+    /// A label of the consent reset prompt in the current language, from the text table
+    /// "translations_" + key; the key itself when no table answers for it.
+    /// </summary>
+    public static string ConsentText(string key)
+    {
+        var table = "translations_" + key;
+        var text = GlobalTools.getNotiContent(table);
+        return text.Length == 0 || text == table ? key : text;
     }
 
     public void OnCheckComplected(bool canRequest, bool reJect)

@@ -1,6 +1,8 @@
 using Spider.Engine;
 using Spider.Engine.UI;
+using Spider.Game.Foundation;
 using Spider.Game.Services;
+using Spider.Game.Tests.Foundation;
 using Spider.Game.Tests.Services.Sdk;
 using Spider.Platform.Consent;
 using Spider.Platform.Services;
@@ -34,12 +36,11 @@ public sealed class ConsentFixture : IDisposable
     public DateTime Today = new(2026, 3, 1, 10, 0, 0);
     public SimulatedConsentPlatform Platform = null!;
 
-    public ConsentFixture(ConsentSimulation? sim = null, string? rule = null)
+    public ConsentFixture(ConsentSimulation? sim = null, string? rule = null, IEnumerable<string>? repoResources = null)
     {
-        var resources = new Dictionary<string, string>
-        {
-            ["UI/CMPResetPanel.template.json"] = File.ReadAllText(Path.Combine(RepoRoot(), "resources/UI/CMPResetPanel.template.json")),
-        };
+        var resources = new Dictionary<string, string>();
+        foreach (var path in (repoResources ?? []).Append("UI/CMPResetPanel.template.json"))
+            resources[path] = File.ReadAllText(Path.Combine(RepoRoot(), "resources", path));
         if (rule != null)
             resources["Data/cmp_rule_local.json"] = rule;
         Sdk = new SdkFixture(resources);
@@ -272,6 +273,42 @@ public class ConsentScheduleTests
         Assert.Equal(2, f.Form.Shown);
         Assert.Equal(new[] { "CMP_purpose_1_On", "CMP_purpose_1_OffToOn" }, f.Stats.Where(s => s.StartsWith("CMP_purpose")));
         Assert.Equal(0, f.Store.GetInt(CMPMgr.CMP_RECORD_REJECT));
+    }
+
+    private static readonly string[] PromptKeys = ["cmpTitle", "cmpConsent", "cmpConsentBtn", "cmpNotYet", "cmpDontShowAgain"];
+
+    [Fact]
+    public void StartedByTheGameThePromptShowsItsTextsInsteadOfTheKeys()
+    {
+        using var state = new GlobalToolsState();
+        using var f = new ConsentFixture(rule: Rule, repoResources: PromptKeys.Select(k => $"data/translations_{k}.json"));
+        f.Form.Answer = new bool[10];
+        f.Start();
+        f.Restart();
+        f.Today = f.Today.AddDays(3);
+        GlobalTools.PreloadFolder("data");
+        new GameObject("CrashlyticsInitializer").AddComponent<AdsTools>().CMP_init();
+        f.Sdk.Frame(4);
+
+        var layout = CMPResetPanel.inst!.cMPResetUIPanels.Single(p => p!.GameObject.ActiveSelf)!;
+        Assert.Equal("Your Privacy Choices", layout.txtTitle!.Content);
+        Assert.Equal("Review Choices", layout.txtBtn!.Content);
+        Assert.Equal("Not Now", layout.txtNoYet!.Content);
+        Assert.Equal("Don't show this again", layout.txtDontShow!.Content);
+        Assert.Contains("Would you like to review your privacy choice again?", layout.txtContent!.Content);
+        Assert.DoesNotContain("{", layout.txtContent.Content);
+    }
+
+    [Theory]
+    [InlineData(null, "cmpTitle")]
+    [InlineData("{\"fr\":\"Titre\"}", "cmpTitle")]
+    [InlineData("{\"en\":\"Title\"}", "Title")]
+    public void TheGamesLookupFallsBackToTheKey(string? table, string expected)
+    {
+        using var state = new GlobalToolsState();
+        if (table != null)
+            GlobalTools.allResDic["translations_cmpTitle"] = table;
+        Assert.Equal(expected, AdsTools.ConsentText("cmpTitle"));
     }
 }
 
