@@ -54,8 +54,44 @@ public sealed partial class MainGame
             toogle1Row_or_2row(1);
         else
             toogle1Row_or_2row(GlobalTools.row_1_or_2_lastSelect);
+        ReloadAdaptiveBanner(landscapeNow);
         if (_layoutRoutine is { IsRunning: true }) StopRoutine(_layoutRoutine);
         _layoutRoutine = StartRoutine(releaseBtns());
+    }
+
+    private Vector2? _physicalResolution;
+
+    /// <summary>The screen in density-independent units, measured once.</summary>
+    public Vector2 getPhysicalResolution()
+    {
+        if (_physicalResolution is { } known)
+            return known;
+        var px = Context.ScreenSize;
+        var density = Spider.Platform.Ads.AdClients.Mediation.ScreenDensity;
+        if (!(density > 0)) density = 1f;
+        _physicalResolution = px / density;
+        Context.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"physical resolution {_physicalResolution.Value.X}x{_physicalResolution.Value.Y}, refresh rate {Context.Screen.TargetFrameRate}"));
+        return _physicalResolution.Value;
+    }
+
+    /// <summary>On a phone the adaptive banner takes the new width (320 in landscape, the screen's in portrait) and loads again.</summary>
+    private void ReloadAdaptiveBanner(bool landscape)
+    {
+        if (GlobalTools.isPad())
+        {
+            Context.Log.Info(">>> enter isPad()");
+            return;
+        }
+        if (!landscape)
+            Context.Log.Info(">>> enter !isPad()");
+        var unit = VumoSdk.AD.AdMgr.HasInstance ? VumoSdk.AD.AdMgr.inst.adConfig.adIdConfig.bannerId : null;
+        if (string.IsNullOrEmpty(unit))
+            return;
+        var client = Spider.Platform.Ads.AdClients.Mediation;
+        client.SetBannerWidth(unit, landscape ? 320f : getPhysicalResolution().X);
+        client.SetBannerExtraParameter(unit, "adaptive_banner", "true");
+        client.Load(Spider.Platform.Ads.AdFormat.Banner, unit);
     }
 
     private void PlaceBars(bool landscape)

@@ -66,6 +66,12 @@ public interface IMediationClient
 
     void SetBannerBackgroundColor(string unitId, float r, float g, float b, float a);
 
+    /// <summary>The width of an adaptive banner, in density-independent units.</summary>
+    void SetBannerWidth(string unitId, float width);
+
+    /// <summary>Pixels per density-independent unit of the screen.</summary>
+    float ScreenDensity { get; }
+
     void Load(AdFormat format, string unitId);
 
     void ShowBanner(string unitId);

@@ -90,6 +90,14 @@ public sealed class LocalAdNetwork : IMediationClient, IBidCompanion
     {
     }
 
+    /// <summary>The adaptive banner width last asked for; the placeholder strip always spans the window.</summary>
+    public float BannerWidth { get; private set; }
+
+    public void SetBannerWidth(string unitId, float width) => BannerWidth = width;
+
+    /// <summary>A desktop window counts one pixel per unit.</summary>
+    public float ScreenDensity => 1f;
+
     public void Load(AdFormat format, string unitId)
     {
         Note("load " + format);

@@ -27,6 +27,8 @@ public sealed class RecordingMediation : IMediationClient, IBidCompanion
     public void CreateBanner(string unitId, BannerAnchor anchor) => Calls.Add($"create {unitId} {anchor}");
     public void SetBannerExtraParameter(string unitId, string key, string value) => Calls.Add($"banner {key}={value}");
     public void SetBannerBackgroundColor(string unitId, float r, float g, float b, float a) => Calls.Add("background");
+    public void SetBannerWidth(string unitId, float width) => Calls.Add($"width {width}");
+    public float ScreenDensity => 2f;
     public void Load(AdFormat format, string unitId) => Calls.Add($"load {format} {unitId}");
     public void ShowBanner(string unitId) => Calls.Add("show banner");
     public void HideBanner(string unitId) => Calls.Add("hide banner");
