@@ -55,7 +55,8 @@ public sealed partial class MainGame
         {
             if (tableau[c].Count == 0) continue;
             var last = CardOf(tableau[c][^1]);
-            if ((int)last.CardRank != (int)card.CardRank + 1 || (checkColor && last.CardSuit != card.CardSuit)) continue;
+            // A face-down last card takes no move, and its rank must not show through a hint.
+            if (!last.IsFaceUp || (int)last.CardRank != (int)card.CardRank + 1 || (checkColor && last.CardSuit != card.CardSuit)) continue;
             if (collect) hintsAr.Add(new Hint(obj, c));
             return c;
         }

@@ -80,8 +80,11 @@ public sealed partial class MainGame
             var obj = r.obj[i];
             var card = CardOf(obj);
             Tweening.Kill(obj);
-            if (obj.Parent is { Name: "clickNode" } group) Tweening.Kill(group);
+            var group = obj.Parent is { Name: "clickNode" } g ? g : null;
+            if (group != null) Tweening.Kill(group);
             if (obj.Parent != fatherNode && fatherNode != null) obj.Transform.SetParent(fatherNode.Transform, true);
+            // A tap move stopped in mid-flight never lands, so its emptied group goes here.
+            if (group != null && group.Transform.ChildCount == 0) group.Destroy();
             obj.Transform.SetAsLastSibling();
             card.flying = false;
             if (isDeal)

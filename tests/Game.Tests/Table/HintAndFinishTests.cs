@@ -21,6 +21,7 @@ public sealed class HintAndFinishTests
     [InlineData("6: a covered run top to an empty column", "#2C 5H|||||||||", "0,1,1")]
     [InlineData("7: an uncovered run top to an empty column", "9C 5H|2D|||||||| ", "0,1,2")]
     [InlineData("nothing: a whole column never goes to an empty one", "5H|||||||||", "")]
+    [InlineData("a face-down last card is no target", "5H|#6S|#6H|2D|2D|2D|2D|2D|2D|2D", "")]
     public void FirstFoundHintByStep(string because, string position, string expected)
     {
         using var table = new TableFixture();

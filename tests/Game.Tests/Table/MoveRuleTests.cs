@@ -47,6 +47,24 @@ public sealed class MoveRuleTests
         Assert.Equal(2, game.tableau[0].Count);
     }
 
+    [Fact]
+    public void AnUndoDuringATapFlightReturnsTheRunAndLeavesNoMoveGroup()
+    {
+        using var table = new TableFixture();
+        table.Settle();
+        table.SetPosition("9S 5H 4H|6S|2D|2D|2D|2D|2D|2D|2D|2D".Split('|'));
+        var game = table.Game;
+        game.ActionCallback("click", null, game.tableau[0][1]);
+        table.Step(5);
+        Assert.Equal(3, game.tableau[1].Count);
+        TableFixture.Press(game.btn_undo);
+        table.Settle();
+        Assert.Equal(3, game.tableau[0].Count);
+        Assert.Single(game.tableau[1]);
+        Assert.All(game.tableau[0], c => Assert.Equal(game.fatherNode, c.Parent));
+        Assert.DoesNotContain(game.fatherNode!.Transform.Children, c => c.GameObject.Name == "clickNode");
+    }
+
     [Theory]
     [InlineData("5H on 6S is legal", "5H|6S|2D|2D|2D|2D|2D|2D|2D|2D", 1, 0f, true)]
     [InlineData("5H on 7S slides back", "5H|7S|2D|2D|2D|2D|2D|2D|2D|2D", 1, 0f, false)]
