@@ -289,13 +289,8 @@ public sealed partial class MainGame
         for (int i = 0; i < 10 && i < tableau.Count; i++)
         {
             setTableauScale(i, 0);
-            float y = anchors[i].Y;
-            foreach (var card in tableau[i])
-            {
-                if (card.Parent != fatherNode) continue;
-                card.Transform.TweenMove(new Vector3(anchors[i].X, y, 0), 0.1f).SetEase(Ease.Linear).SetId("correct_move");
-                y -= StepBelow(i, CardOf(card)) * farScale();
-            }
+            LaySlots(i, new Vector3(anchors[i], 0), tableau[i].Where(card => card.Parent == fatherNode),
+                (card, slot) => card.Transform.TweenMove(slot, 0.1f).SetEase(Ease.Linear).SetId("correct_move"));
         }
         setStockTemps(0);
     }
@@ -427,14 +422,27 @@ public sealed partial class MainGame
         }
         if (i < 0 || i > 9) return;
         setTableauScale(i, 0);
-        var anchor = tableau_temps[i].Transform.WorldPosition;
-        float y = anchor.Y;
-        foreach (var obj in tableau[i])
+        LaySlots(i, tableau_temps[i].Transform.WorldPosition, tableau[i], (obj, slot) =>
         {
             killAniAndComplete(obj);
-            obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), suoJinTime).SetEase(Ease.OutQuart).SetId("correct_move");
+            obj.Transform.TweenMove(slot, suoJinTime).SetEase(Ease.OutQuart).SetId("correct_move");
+        });
+    }
+
+    /// <summary>
+    /// Places the given cards of column <paramref name="i"/> one below the other from
+    /// <paramref name="anchor"/>, each lower by the step of the card above it, and answers the slot
+    /// below the last of them.
+    /// </summary>
+    private Vector3 LaySlots(int i, Vector3 anchor, IEnumerable<GameObject> cards, Action<GameObject, Vector3> place)
+    {
+        float y = anchor.Y;
+        foreach (var obj in cards)
+        {
+            place(obj, new Vector3(anchor.X, y, 0));
             y -= StepBelow(i, CardOf(obj)) * farScale();
         }
+        return new Vector3(anchor.X, y, 0);
     }
 
     private void SettleBeforeMove(GameObject obj, bool groupOnlyForCards)
@@ -456,78 +464,56 @@ public sealed partial class MainGame
     {
         if (i < 0 || i > 9) return Vector3.Zero;
         if (dur == 0) { setTableauScale(i, 0); dur = suoJinTime; }
-        var anchor = tableau_temps[i].Transform.WorldPosition;
-        float y = anchor.Y;
-        var column = tableau[i];
-        for (int k = 0; k < column.Count - addition; k++)
+        return LaySlots(i, tableau_temps[i].Transform.WorldPosition, tableau[i].Take(tableau[i].Count - addition), (obj, slot) =>
         {
-            var obj = column[k];
             SettleBeforeMove(obj, false);
             if (isAnimat == 1)
-                obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), dur).SetEase(Ease.OutQuart).SetId("correct_move");
-            y -= StepBelow(i, CardOf(obj)) * farScale();
-        }
-        return new Vector3(anchor.X, y, 0);
+                obj.Transform.TweenMove(slot, dur).SetEase(Ease.OutQuart).SetId("correct_move");
+        });
     }
 
     public Vector3 correctPositionTable_lie_undo(int i, int addition, int isAnimat, float dur)
     {
         if (i < 0 || i > 9) return Vector3.Zero;
         if (dur == 0) { setTableauScale(i, 0); dur = suoJinTime; }
-        var anchor = tableau_temps[i].Transform.WorldPosition;
-        float y = anchor.Y;
-        var column = tableau[i];
-        for (int k = 0; k < column.Count - addition; k++)
+        return LaySlots(i, tableau_temps[i].Transform.WorldPosition, tableau[i].Take(tableau[i].Count - addition), (obj, slot) =>
         {
-            var obj = column[k];
             var card = CardOf(obj);
             Tweening.Kill(obj);
             if (obj.Parent is { } parent && parent != fatherNode) Tweening.Kill(parent);
             if (isAnimat == 1)
-                obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), dur).SetEase(Ease.OutQuart).SetId("correct_move").OnComplete(() => card.flying = false);
+                obj.Transform.TweenMove(slot, dur).SetEase(Ease.OutQuart).SetId("correct_move").OnComplete(() => card.flying = false);
             else
                 card.flying = false;
-            y -= StepBelow(i, card) * farScale();
-        }
-        return new Vector3(anchor.X, y, 0);
+        });
     }
 
     public Vector3 correctPositionTable_lie_for_draw(int i, int addition, int isAnimat)
     {
         if (i < 0 || i > 9) return Vector3.Zero;
         setTableauScale(i, addition);
-        var anchor = tableau_temps[i].Transform.WorldPosition;
-        float y = anchor.Y;
         var column = tableau[i];
-        for (int k = 0; k < column.Count; k++)
+        var last = column.Count > 0 ? column[^1] : null;
+        return LaySlots(i, tableau_temps[i].Transform.WorldPosition, column, (obj, slot) =>
         {
-            var obj = column[k];
-            if (k < column.Count - 1)
-            {
-                SettleBeforeMove(obj, false);
-                if (isAnimat == 1)
-                    obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), suoJinTime).SetEase(Ease.OutQuart).SetId("correct_move");
-            }
-            y -= StepBelow(i, CardOf(obj)) * farScale();
-        }
-        return new Vector3(anchor.X, y, 0);
+            if (obj == last) return;
+            SettleBeforeMove(obj, false);
+            if (isAnimat == 1)
+                obj.Transform.TweenMove(slot, suoJinTime).SetEase(Ease.OutQuart).SetId("correct_move");
+        });
     }
 
     public Vector3 correctPositionTable_lie_and_node(int i, GameObject node, float dur)
     {
         if (dur == 0) { setTableauScale(i, 0); dur = suoJinTime; }
-        var anchor = tableau_temps[i].Transform.WorldPosition;
-        float y = anchor.Y;
-        foreach (var obj in tableau[i])
+        var below = LaySlots(i, tableau_temps[i].Transform.WorldPosition, tableau[i].Where(obj => obj.Parent != node), (obj, slot) =>
         {
-            if (obj.Parent == node) continue;
             if (obj.Parent == fatherNode) killAniAndComplete(obj);
             else SettleBeforeMove(obj, true);
-            obj.Transform.TweenMove(new Vector3(anchor.X, y, 0), dur).SetEase(Ease.OutQuart).SetId("correct_move");
-            y -= StepBelow(i, CardOf(obj)) * farScale();
-        }
+            obj.Transform.TweenMove(slot, dur).SetEase(Ease.OutQuart).SetId("correct_move");
+        });
         StartRoutine(dealyReanNode(node, i));
-        return new Vector3(anchor.X, y, 0);
+        return below;
     }
 
     public IEnumerator dealyReanNode(GameObject node, int i)
@@ -550,13 +536,7 @@ public sealed partial class MainGame
                 card.Transform.WorldPosition = foundation_temps[k].Transform.WorldPosition;
         for (int i = 0; i < tableau.Count && i < tableau_temps.Count; i++)
         {
-            var anchor = tableau_temps[i].Transform.WorldPosition;
-            float y = anchor.Y;
-            foreach (var obj in tableau[i])
-            {
-                obj.Transform.WorldPosition = new Vector3(anchor.X, y, 0);
-                y -= StepBelow(i, CardOf(obj)) * farScale();
-            }
+            LaySlots(i, tableau_temps[i].Transform.WorldPosition, tableau[i], (obj, slot) => obj.Transform.WorldPosition = slot);
         }
     }
 

@@ -346,17 +346,15 @@ public sealed partial class MainGame
         if (enableAuto()) return;
         int c = whichTableau(card);
         if (c < 0) return;
-        var anchor = tableau_temps[c].Transform.WorldPosition;
-        float y = anchor.Y;
         int baseIndex = tableau_temps[c].Transform.SiblingIndex;
-        for (int k = 0; k < tableau[c].Count; k++)
+        int k = 0;
+        LaySlots(c, tableau_temps[c].Transform.WorldPosition, tableau[c], (obj, slot) =>
         {
-            var obj = tableau[c][k];
             if (obj.Parent == fatherNode)
                 obj.Transform.SiblingIndex = Math.Min(baseIndex + 1 + k, fatherNode!.Transform.ChildCount - 1);
-            obj.Transform.WorldPosition = new Vector3(anchor.X, y, 0);
-            y -= StepBelow(c, CardOf(obj)) * farScale();
-        }
+            obj.Transform.WorldPosition = slot;
+            k++;
+        });
     }
 
     public void reOrderFound(int i)
