@@ -5,6 +5,7 @@ using Spider.Engine;
 using Spider.Engine.Tweens;
 using Spider.Engine.UI;
 using Spider.Game.Foundation;
+using Spider.Game.Panels;
 using Spider.Game.Services;
 using Spider.Game.Table;
 
@@ -37,11 +38,10 @@ public sealed class VictoryPanel : Component, GlobalTools.ActionListener
     public GameObject? img_slot_time, img_slot_move, img_slot_score;
     public GlobalTools.ActionListener? listener;
     public GameObject? main_node;
-    public Canvas? canvas;
-    public Vector2 lastSize;
     public int res_time, res_move, res_score;
 
-    private bool _holdsBanner;
+    private readonly CanvasSizeWatch _watch = new();
+    private readonly WindowHold _hold = new();
     private bool _pressed;
     private bool _answered;
     private Vector3? _scale;
@@ -83,8 +83,7 @@ public sealed class VictoryPanel : Component, GlobalTools.ActionListener
 
     protected override void OnFirstFrame()
     {
-        AdsTools.instance?.excuBanner(1);
-        _holdsBanner = AdsTools.instance != null;
+        _hold.Take(pauseHint: false);
         AudioManager.instance?.PlayClickSound("check");
         if (main_background != null)
         {
@@ -111,9 +110,8 @@ public sealed class VictoryPanel : Component, GlobalTools.ActionListener
         StartRoutine(PlaySlotAni_time());
         StartRoutine(PlaySlotAni());
         StartRoutine(PlaySlotAni_score());
-        canvas = GameObject.GetComponentInParent<Canvas>();
-        lastSize = Vector2.Zero;
-        StartRoutine(excuRotateScreen(IsLandscape, 0.01f));
+        _watch.Begin(GameObject);
+        StartRoutine(excuRotateScreen(_watch.IsLandscape, 0.01f));
     }
 
     /// <summary>
@@ -265,7 +263,7 @@ public sealed class VictoryPanel : Component, GlobalTools.ActionListener
 
     protected override void OnDestroyed()
     {
-        if (_holdsBanner) AdsTools.instance?.excuBanner(0);
+        _hold.Release();
         Tweening.Kill(TweenId);
     }
 
@@ -375,12 +373,15 @@ public sealed class VictoryPanel : Component, GlobalTools.ActionListener
 
     // ---- layout ----
 
-    private bool IsLandscape => canvas is { } c && c.PixelSize.X > c.PixelSize.Y;
+    /// <summary>The canvas the window watches, and its pixel size seen last.</summary>
+    public Canvas? canvas => _watch.canvas;
+    public Vector2 lastSize => _watch.lastSize;
 
     /// <summary>Lays the content out for the canvas's shape after <paramref name="delay"/>, then pops the window in.</summary>
-    public IEnumerator excuRotateScreen(bool landscape, float delay)
+    public IEnumerator excuRotateScreen(bool landscape, float delay) => CanvasSizeWatch.Relayout(landscape, delay, LayOut);
+
+    private void LayOut(bool landscape)
     {
-        yield return Wait.Seconds(delay);
         if (main_node != null)
         {
             var own = GlobalTools.getContentSize(main_node);
@@ -397,17 +398,11 @@ public sealed class VictoryPanel : Component, GlobalTools.ActionListener
         Transform.TweenScale(target, 0.5f).SetEase(Ease.OutElastic);
     }
 
-    public void OnCanvasResized() => StartRoutine(excuRotateScreen(IsLandscape, 0.1f));
+    public void OnCanvasResized() => StartRoutine(excuRotateScreen(_watch.IsLandscape, 0.1f));
 
     protected override void OnFixedStep()
     {
-        if (canvas == null) return;
-        var size = canvas.PixelSize;
-        if (Vector2.DistanceSquared(size, lastSize) >= 9.9999994e-11f)
-        {
-            lastSize = size;
-            OnCanvasResized();
-        }
+        if (_watch.Changed()) OnCanvasResized();
     }
 
     private static void SetText(GameObject? obj, string? text)
