@@ -173,6 +173,7 @@ public static partial class GlobalTools
         // the JSON texts
         newPlayerPrefectRoundKeys = StoredDictionary("newPlayerPrefectRoundKeys", newPlayerPrefectRoundKeys);
         jigsaw_progress_dic = StoredDictionary("jigsaw_progress_dic", jigsaw_progress_dic);
+        Jigsaw.JigsawRecord.Normalize(jigsaw_progress_dic);
         StoredDictionary("saveDic", new Dictionary<string, object?>());
         CheckIndexingValues();
 

@@ -4,6 +4,7 @@ using Spider.Engine;
 using Spider.Engine.Tweens;
 using Spider.Engine.UI;
 using Spider.Game.Foundation;
+using Spider.Game.Jigsaw;
 using Spider.Game.Services;
 
 namespace Spider.Game.Table;
@@ -455,6 +456,10 @@ public sealed partial class MainGame
         showResult();
     }
 
+    /// <summary>
+    /// The silent grant after an ordinary win: 2, 3, 5 or 10 random pieces, each skipped when lit or
+    /// already waiting, stored at once.
+    /// </summary>
     public void noAniAddJig()
     {
         int[] sizes = [2, 3, 5, 10];
@@ -462,20 +467,9 @@ public sealed partial class MainGame
         for (int n = 0; n < size; n++)
         {
             int cls = GlobalTools.rand(12) + 1, picture = GlobalTools.rand(5) + 1, piece = GlobalTools.rand(36);
-            var key = cls + "_" + picture;
-            if (GlobalTools.jigsaw_progress_dic.GetValueOrDefault(key) is not Dictionary<string, object?> entry)
-            {
-                entry = new Dictionary<string, object?> { ["progress_ls"] = Enumerable.Repeat((object?)0, 36).ToList(), ["index"] = 0 };
-                GlobalTools.jigsaw_progress_dic[key] = entry;
-            }
-            if (entry.GetValueOrDefault("wait") is not List<object?> wait)
-            {
-                wait = new List<object?>();
-                entry["wait"] = wait;
-            }
-            var lit = entry.GetValueOrDefault("progress_ls") is List<object?> ls && piece < ls.Count && Convert.ToInt32(ls[piece]) != 0;
-            if (!lit && !wait.Any(w => Convert.ToInt32(w) == piece)) wait.Add(piece);
+            JigsawRecord.Grant(cls, picture, piece);
         }
+        JigsawRecord.Save();
     }
 
     public void showResult()
