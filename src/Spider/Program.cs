@@ -40,10 +40,14 @@ public static class Program
         // The phone platform's outside services are local stand-ins; their answers come through the main thread.
         if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
 
-        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
+        var win = options.BenchmarkScene == "win";
+        Action<EngineContext> start = !options.Benchmark ? _ => Spider.Game.Table.StartScene.Initialize()
+            : win ? WinBenchmarkScene.Build : BenchmarkScene.Build;
         var app = new EngineHostApp(context, start);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
+            // The animations play in game time: every measured frame is one sixtieth of a second of it.
+            if (win) host.FixedFrameSeconds = 1.0 / 60;
             // A logout or a closed terminal (SIGHUP) and a polite kill (SIGTERM) close the window the normal
             // way, so the round and the settings are saved; a second signal ends the process at once.
             using var term = ExitOn(PosixSignal.SIGTERM, host, context.Log);
@@ -52,7 +56,7 @@ public static class Program
             if (host.BenchmarkResult is { } result)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections)"));
+                    $"benchmark: {(win ? WinBenchmarkScene.Description : BenchmarkScene.Description)}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections)"));
             }
         }
 

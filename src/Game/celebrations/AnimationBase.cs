@@ -60,6 +60,7 @@ public class AnimationBase : Component, GlobalTools.ActionListener
 
     protected override void OnFirstFrame()
     {
+        Context.Log.Info("win animation " + GameObject.Name + " begins");
         befoCreateCard();
         BuildCards();
         StartRoutine(time_animation(0.5f));

@@ -10,6 +10,7 @@ public class HostOptionsTests
     [InlineData("--size 1920X1080 --lang zh-CN", null, "1920x1080", null, 1, "zh-CN", false)]
     [InlineData("--data-dir /tmp/d --screenshot out.png --frames 12", "/tmp/d", null, "out.png", 12, null, false)]
     [InlineData("--benchmark", null, null, null, 1, null, true)]
+    [InlineData("--benchmark win --size 540x960", null, "540x960", null, 1, null, true)]
     public void Good_options_are_read(string line, string? dataDir, string? size, string? shot, int frames, string? lang, bool bench)
     {
         var o = HostOptions.Parse(Split(line), out var error);
@@ -32,6 +33,7 @@ public class HostOptionsTests
     [InlineData("--frames many", "--frames wants")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
+    [InlineData("--benchmark cards", "--benchmark knows the scene \"win\"")]
     public void Bad_options_say_what_is_wrong(string line, string expected)
     {
         Assert.Null(HostOptions.Parse(Split(line), out var error));

@@ -6,6 +6,7 @@ using Spider.Game.Celebrations;
 using Spider.Game.Foundation;
 using Spider.Game.Table;
 using Spider.Game.Tests.Foundation;
+using Spider.Game.Tests.Table;
 
 namespace Spider.Game.Tests.Celebrations;
 
@@ -51,7 +52,7 @@ public sealed class WinAnimationTests
         f.Table.RunFor(0.2f);
         Assert.True(animation.btn_close.ActiveSelf);
         // A skip and the automatic end in one frame still report the win once.
-        TableFixtureExtensions.Press(surface);
+        TableFixture.Press(surface);
         animation.excuClose();
         animation.ActionCallback("final", null, null);
         f.Table.Step();
@@ -86,9 +87,4 @@ public sealed class WinAnimationTests
         var got = f.Events.Where(e => e.StartsWith("adj:first_") && (e.Contains("skip") || e.Contains("card_animation"))).ToArray();
         Assert.Equal(expected, got);
     }
-}
-
-internal static class TableFixtureExtensions
-{
-    public static void Press(GameObject obj) => obj.GetComponent<Button>()?.OnClick.Invoke();
 }

@@ -1,0 +1,223 @@
+#!/usr/bin/env python3
+"""Wins one-suit rounds in the real window under Xvfb by replaying the stored solution of entry 0 of
+resources/data/spider_1.json with the mouse (xdotool drags and stock taps), and keeps screenshots of
+each win animation 1 s and 3 s after it begins and of the results window after its reels stop.
+
+The first round is played in full; the folder saved five steps before its end is then reused with
+each other animation's turn ("winAniType"), so every animation is reached by real play.
+Card positions are read from the round the game saves after each settled move.
+
+Usage: win-window-run.py OUTDIR [WIDTHxHEIGHT]   (needs xvfb, xdotool, imagemagick; run after a build)
+"""
+import json, os, re, shutil, subprocess, sys, tempfile, time
+
+repo = os.path.abspath(os.path.join(os.path.dirname(__file__), "../../.."))
+out = sys.argv[1] if len(sys.argv) > 1 else "/tmp/win-run"
+W, H = (int(v) for v in (sys.argv[2] if len(sys.argv) > 2 else "540x960").split("x"))
+os.makedirs(out, exist_ok=True)
+env = dict(os.environ, DISPLAY=":79", ALSOFT_DRIVERS="null")
+# The turn of each built animation in the table's built-in order.
+TURNS = {"circle": 1, "four": 3, "cube": 4, "star": 5, "fan": 6}
+SCALE = W / 1080  # pixels per design unit for a portrait window (the canvas matches the width)
+
+
+def sh(*args):
+    return subprocess.run(args, env=env, capture_output=True, text=True).stdout.strip()
+
+
+def solution():
+    with open(os.path.join(repo, "resources/data/spider_1.json")) as f:
+        return json.load(f)[0]["solution"].split()
+
+
+class Game:
+    def __init__(self, data):
+        self.data = data
+        self.log = os.path.join(data, "spider.log")
+        self.proc = subprocess.Popen(["dotnet", "run", "--no-build", "--project", os.path.join(repo, "src/Spider"), "--",
+                                      "--size", f"{W}x{H}", "--data-dir", data], env=env,
+                                     stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        self.wait_log(r"round \d+ is live", 40)
+        wid = sh("xdotool", "search", "--onlyvisible", "--name", ".").splitlines()[0]
+        sh("xdotool", "windowmove", wid, "0", "0")
+        time.sleep(0.5)
+        sh("xdotool", "windowfocus", wid)
+        time.sleep(0.5)
+
+    def lines(self):
+        with open(self.log, encoding="utf-8", errors="replace") as f:
+            return f.read().splitlines()
+
+    def wait_log(self, pattern, seconds, after=0):
+        end = time.time() + seconds
+        while time.time() < end:
+            if os.path.exists(self.log):
+                found = [l for l in self.lines()[after:] if re.search(pattern, l)]
+                if found:
+                    return found[-1]
+            time.sleep(0.05)
+        return None
+
+    def round(self):
+        """The saved round with the completed runs taken off: they leave after the save that shows them."""
+        with open(os.path.join(self.data, "settings.json")) as f:
+            text = json.load(f)["strings"].get("round", "")
+        if not text:
+            return None
+        r = json.loads(text)
+        for col in r["tableau"]:
+            tail = col[-13:]
+            if len(tail) == 13 and all("face" in c for c in tail) and [int(c["rank"]) for c in tail] == list(range(13, 0, -1)):
+                del col[-13:]
+                self.collected = True
+        return r
+
+    def shot(self, name):
+        sh("import", "-window", "root", "-crop", f"{W}x{H}+0+0", os.path.join(out, name + ".png"))
+
+    def stop(self):
+        self.proc.terminate()
+        try:
+            self.proc.wait(10)
+        except subprocess.TimeoutExpired:
+            self.proc.kill()
+
+
+def pixel(pos):
+    x, y = pos
+    return round(W / 2 + x * SCALE), round(H / 2 - y * SCALE)
+
+
+def xy(card):
+    x, y, _ = (float(v) for v in card["pos"].strip("()").split(","))
+    return x, y
+
+
+def tap(x, y):
+    sh("xdotool", "mousemove", str(x), str(y))
+    sh("xdotool", "mousedown", "1"); time.sleep(0.15); sh("xdotool", "mouseup", "1")
+
+
+def drag(a, b):
+    sh("xdotool", "mousemove", str(a[0]), str(a[1])); time.sleep(0.1)
+    sh("xdotool", "mousedown", "1"); time.sleep(0.2)
+    steps = 8
+    dx, dy = (b[0] - a[0]) / steps, (b[1] - a[1]) / steps
+    done = [0, 0]
+    for i in range(1, steps + 1):
+        tx, ty = round(dx * i), round(dy * i)
+        sh("xdotool", "mousemove_relative", "--", str(tx - done[0]), str(ty - done[1]))
+        done = [tx, ty]
+        time.sleep(0.04)
+    time.sleep(0.15)
+    sh("xdotool", "mouseup", "1")
+
+
+CARD_H = 336 * 0.4  # a table card's height in design units at this window's card scale
+
+
+def play(game, step):
+    """One solution step by the mouse; answers once the game reports it settled."""
+    before = len(game.lines())
+    game.collected = False
+    r = game.round()
+    if game.collected:
+        time.sleep(1.5)  # let the run fly home and the column settle
+    if step == "d":
+        tap(W - 30, round(100 * W / 540))
+    else:
+        s, rest = step.split(">")
+        t, n = (int(v) for v in rest.split(":"))
+        s, col = int(s), r["tableau"][int(s)]
+        k = len(col) - n
+        target = r["tableau"][t]
+        if k < 0 or (target and int(target[-1]["rank"]) != int(col[k]["rank"]) + 1):
+            print("step", step, "does not fit the table:", [[c["rank"] + ("" if "face" in c else "#") for c in cc] for cc in r["tableau"]], flush=True)
+        x, y = xy(col[k])
+        # grab the visible strip of the run's first card, between its top edge and the next card's
+        gap = (y - xy(col[k + 1])[1]) if k + 1 < len(col) else CARD_H
+        grab = (x, y + CARD_H / 2 - min(gap, CARD_H) / 2)
+        tx = -486 + 108 * t
+        ty = xy(target[-1])[1] if target else 420
+        drag(pixel(grab), pixel((tx, ty)))
+    # done once the saved round shows the step: one more move, or a smaller stock
+    mark = (r["move"], len(r["stock"]))
+    end = time.time() + 6
+    while time.time() < end:
+        time.sleep(0.1)
+        if game.wait_log("win animation", 0.01, before):
+            return True
+        now = game.round()
+        if now is None or (now["move"], len(now["stock"])) != mark:
+            time.sleep(0.2)
+            return True
+    return False
+
+
+def play_round(game, steps, keep=None):
+    for i, step in enumerate(steps):
+        if keep is not None and i == len(steps) - 5:
+            time.sleep(1.2)
+            shutil.copytree(game.data, keep, dirs_exist_ok=True)
+        if game.wait_log("win animation", 0.01):
+            return
+        if not play(game, step):
+            print("step", i, step, "not settled; trying again", flush=True)
+            time.sleep(1)
+            if not game.wait_log("win animation", 0.01):
+                play(game, step)
+
+
+def watch_win(game, name):
+    line = game.wait_log(r"win animation (\S+) begins", 30)
+    if not line:
+        print(name, ": no win animation", flush=True)
+        return
+    print(name, ":", line, flush=True)
+    t0 = time.time()
+    time.sleep(max(0, 1 - (time.time() - t0))); game.shot(f"{name}-1s")
+    time.sleep(max(0, 3 - (time.time() - t0))); game.shot(f"{name}-3s")
+    if game.wait_log(r"time :\d+ move:", 20):
+        time.sleep(4.5)
+        game.shot(f"{name}-results")
+
+
+def main():
+    xvfb = subprocess.Popen(["Xvfb", ":79", "-screen", "0", "1920x1080x24"], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    time.sleep(1)
+    work = tempfile.mkdtemp(prefix="win-run-")
+    try:
+        steps = solution()
+        first = os.path.join(work, "first")
+        os.makedirs(first)
+        with open(os.path.join(first, "ad_network.json"), "w") as f:
+            f.write('{"enabled": false}')
+        keep = os.path.join(work, "near-end")
+        game = Game(first)
+        play_round(game, steps, keep)
+        watch_win(game, "circle")
+        game.stop()
+        for name, turn in TURNS.items():
+            if name == "circle":
+                continue
+            data = os.path.join(work, name)
+            shutil.copytree(keep, data)
+            path = os.path.join(data, "settings.json")
+            with open(path) as f:
+                settings = json.load(f)
+            settings["ints"]["winAniType"] = turn
+            with open(path, "w") as f:
+                json.dump(settings, f)
+            for old in ("spider.log",):
+                if os.path.exists(os.path.join(data, old)):
+                    os.remove(os.path.join(data, old))
+            game = Game(data)
+            play_round(game, steps[len(steps) - 5:])
+            watch_win(game, name)
+            game.stop()
+    finally:
+        xvfb.terminate()
+        shutil.rmtree(work, ignore_errors=True)
+
+
+main()
