@@ -88,3 +88,39 @@ public sealed class WinAnimationTests
         Assert.Equal(expected, got);
     }
 }
+
+[Collection(GlobalToolsState.Name)]
+public sealed class WinAnimationEndRuleTests
+{
+    /// <summary>Records "resultAni" and whether the window had hidden itself for an interstitial by then.</summary>
+    private sealed class Listener(GameObject window) : GlobalTools.ActionListener
+    {
+        public readonly List<(string Word, bool Hidden)> Got = new();
+
+        public void ActionCallback(string command, Dictionary<string, object?>? data, GameObject? sender) =>
+            Got.Add((command, GlobalTools.getOpacity(window) == 0));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 1, false)] // a daily round never asks, whatever the counters say
+    [InlineData(1, 0, 3, 2, false)]
+    [InlineData(0, 0, 0, 1, true)]  // no interstitial shown yet: asks the gate
+    [InlineData(0, 1, 0, 1, false)] // unless the first one is turned off
+    [InlineData(0, 0, 3, 2, true)]  // interstitials before the results
+    [InlineData(0, 1, 3, 1, false)]
+    public void TheEndAsksTheInterstitialGateOnlyWhenTheRulesSay(int daily, int showFirst, int shown, int beforeOrAfter, bool asks)
+    {
+        using var f = new CelebrationFixture();
+        GlobalTools.current_daily_challenge = daily;
+        GlobalTools.isShowFirstInter = showFirst;
+        GlobalTools.interstitial_show_num = shown;
+        GlobalTools.otherShowBefo_or_after = beforeOrAfter;
+        var window = GlobalTools.ShowWindow("GameObject_aniStar");
+        var listener = new Listener(window);
+        window.GetComponent<AnimationBase>()!.setListener(listener);
+        f.Table.RunFor(4.3f);
+        // No interstitial is ready here, so the gate answers false and the window reports at once.
+        Assert.Equal(new[] { ("resultAni", asks) }, listener.Got);
+        Assert.False(window.IsAlive);
+    }
+}

@@ -62,6 +62,7 @@ class Game:
         """The saved round with the completed runs taken off: they leave after the save that shows them."""
         with open(os.path.join(self.data, "settings.json")) as f:
             text = json.load(f)["strings"].get("round", "")
+        self.collected = False
         if not text:
             return None
         r = json.loads(text)
@@ -116,31 +117,48 @@ def drag(a, b):
 CARD_H = 336 * 0.4  # a table card's height in design units at this window's card scale
 
 
+def fits(r, step):
+    if r is None:
+        return False
+    if step == "d":
+        return len(r["stock"]) >= 10
+    s, rest = step.split(">")
+    t, n = (int(v) for v in rest.split(":"))
+    col, target = r["tableau"][int(s)], r["tableau"][t]
+    k = len(col) - n
+    return k >= 0 and "face" in col[k] and (not target or int(target[-1]["rank"]) == int(col[k]["rank"]) + 1)
+
+
 def play(game, step):
-    """One solution step by the mouse; answers once the game reports it settled."""
+    """One solution step by the mouse; answers once the saved round shows it."""
     before = len(game.lines())
-    game.collected = False
+    end = time.time() + 5
     r = game.round()
+    # the saved round may trail the table by a moment: wait until the step fits it
+    while not fits(r, step) and time.time() < end:
+        time.sleep(0.2)
+        r = game.round()
     if game.collected:
         time.sleep(1.5)  # let the run fly home and the column settle
+        r = game.round()
+    if not fits(r, step):
+        print("step", step, "does not fit the table:", [[c["rank"] + ("" if "face" in c else "#") for c in cc] for cc in r["tableau"]] if r else None, flush=True)
+        return False
     if step == "d":
         tap(W - 30, round(100 * W / 540))
     else:
         s, rest = step.split(">")
         t, n = (int(v) for v in rest.split(":"))
-        s, col = int(s), r["tableau"][int(s)]
+        col = r["tableau"][int(s)]
         k = len(col) - n
-        target = r["tableau"][t]
-        if k < 0 or (target and int(target[-1]["rank"]) != int(col[k]["rank"]) + 1):
-            print("step", step, "does not fit the table:", [[c["rank"] + ("" if "face" in c else "#") for c in cc] for cc in r["tableau"]], flush=True)
         x, y = xy(col[k])
         # grab the visible strip of the run's first card, between its top edge and the next card's
         gap = (y - xy(col[k + 1])[1]) if k + 1 < len(col) else CARD_H
         grab = (x, y + CARD_H / 2 - min(gap, CARD_H) / 2)
+        target = r["tableau"][t]
         tx = -486 + 108 * t
         ty = xy(target[-1])[1] if target else 420
         drag(pixel(grab), pixel((tx, ty)))
-    # done once the saved round shows the step: one more move, or a smaller stock
     mark = (r["move"], len(r["stock"]))
     end = time.time() + 6
     while time.time() < end:
@@ -148,7 +166,7 @@ def play(game, step):
         if game.wait_log("win animation", 0.01, before):
             return True
         now = game.round()
-        if now is None or (now["move"], len(now["stock"])) != mark:
+        if now is None or (step == "d" and len(now["stock"]) == mark[1] - 10) or (step != "d" and now["move"] == mark[0] + 1):
             time.sleep(0.2)
             return True
     return False
@@ -159,13 +177,12 @@ def play_round(game, steps, keep=None):
         if keep is not None and i == len(steps) - 5:
             time.sleep(1.2)
             shutil.copytree(game.data, keep, dirs_exist_ok=True)
-        if game.wait_log("win animation", 0.01):
-            return
-        if not play(game, step):
-            print("step", i, step, "not settled; trying again", flush=True)
-            time.sleep(1)
-            if not game.wait_log("win animation", 0.01):
-                play(game, step)
+        for attempt in range(3):
+            if game.wait_log("win animation", 0.01):
+                return
+            if play(game, step):
+                break
+            print("step", i, step, "not done; trying again", flush=True)
 
 
 def watch_win(game, name):

@@ -48,6 +48,11 @@ public sealed class WindowTextFitTests : IDisposable
         ("NoticePanel finished picture", w => Notice(w, "23", "24", "", "16", "translations_Con2", "translations_Congratulations", "ui_pt_pic")),
         ("NoticePanel contact toast", w => Notice(w, "3505", "", "", "")),
         ("NoticePanel contact thanks", w => Notice(w, "3507", "", "", "")),
+        ("VictoryPanel with the new-card line", w =>
+        {
+            GlobalTools.remote_joker_animation = 1;
+            w.GetComponent<Spider.Game.Celebrations.VictoryPanel>()!.setContent(754, 123, 2345);
+        }),
     ];
 
     private static void Notice(GameObject w, string message, string ok, string cancle, string tittle,
