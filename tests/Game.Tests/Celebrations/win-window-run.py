@@ -100,17 +100,14 @@ def tap(x, y):
 
 
 def drag(a, b):
+    # absolute moves: relative ones are subject to the X server's pointer acceleration
     sh("xdotool", "mousemove", str(a[0]), str(a[1])); time.sleep(0.1)
     sh("xdotool", "mousedown", "1"); time.sleep(0.2)
     steps = 8
-    dx, dy = (b[0] - a[0]) / steps, (b[1] - a[1]) / steps
-    done = [0, 0]
     for i in range(1, steps + 1):
-        tx, ty = round(dx * i), round(dy * i)
-        sh("xdotool", "mousemove_relative", "--", str(tx - done[0]), str(ty - done[1]))
-        done = [tx, ty]
-        time.sleep(0.04)
-    time.sleep(0.15)
+        sh("xdotool", "mousemove", str(round(a[0] + (b[0] - a[0]) * i / steps)), str(round(a[1] + (b[1] - a[1]) * i / steps)))
+        time.sleep(0.05)
+    time.sleep(0.3)
     sh("xdotool", "mouseup", "1")
 
 
