@@ -1,4 +1,5 @@
 using Spider.Engine;
+using Spider.Engine.Rendering;
 using Spider.Engine.Tweens;
 using Spider.Engine.UI;
 using Spider.Game.Foundation;
@@ -53,6 +54,10 @@ public class ContactPanel : Component
         Lang(text_tittle_ms, "3511");
         Lang(text_tittle_ms_inp, "3509");
         if (btn_send != null && btn_send.Transform.ChildCount > 0) Lang(btn_send.Transform.GetChild(0).GameObject, "3504");
+        // Labels and fields start at the side the language is read from.
+        if (GlobalTools.IsRightToLeft())
+            foreach (var text in GameObject.GetComponentsInChildren<Text>(true))
+                if (text.Alignment == TextAnchor.MiddleLeft) text.Alignment = TextAnchor.MiddleRight;
     }
 
     private void SendPressed()
