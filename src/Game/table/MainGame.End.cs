@@ -434,9 +434,9 @@ public sealed partial class MainGame
         {
             Sound("click");
             var window = OpenWindow("GameObject_openPackage");
-            if (window != null)
+            if (window?.GetComponent<GameObject_openPackage>() is { } package)
             {
-                CallWindow(window, "setListener", this, "end_showResult");
+                package.setListener(this, "end_showResult");
                 Event("unpack_show");
                 if (downBarState != 1 && downUiNode != null)
                 {
@@ -445,9 +445,8 @@ public sealed partial class MainGame
                     img_down_arr?.Transform.TweenLocalRotate(Vector3.Zero, 0.25f).SetEase(Ease.Linear);
                     downBarState = 1;
                 }
-                foreach (var component in window.GetComponents<Component>())
-                    if (component.GetType().GetField("obj_icon")?.GetValue(component) is GameObject icon && btn_test != null)
-                        icon.Transform.WorldPosition = btn_test.Transform.WorldPosition;
+                if (package.obj_icon != null && btn_test != null)
+                    package.obj_icon.Transform.WorldPosition = btn_test.Transform.WorldPosition;
                 return;
             }
         }
