@@ -92,7 +92,8 @@ public sealed class PackageModel : Component, IFrameSystem
             var p2 = Vector3.Transform(new Vector3(1, 1, 0), m);
             // the projected corners run counter-clockwise when the front is seen
             var winding = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
-            bool seen = winding > 1e-6f;
+            // edge-on faces (within a tenth of a degree) are not drawn
+            bool seen = winding > 2e-3f * (p1 - p0).Length() * (p2 - p1).Length();
             renderer.Enabled = seen;
             if (!seen) continue;
             var normal = Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
