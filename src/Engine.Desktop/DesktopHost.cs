@@ -43,7 +43,6 @@ public sealed class DesktopHost : Game
     private bool _paused;
     private bool _stepPending;
     private bool _resizing;
-    private int _atlasResets;
     private long _benchBytes;
     private int _benchCollections;
     private int _lastWheel;
@@ -204,8 +203,7 @@ public sealed class DesktopHost : Game
             foreach (var taken in waiting) taken(shot);
         }
 
-        if (FramesDrawn % 600 == 599 || Textures.AtlasResets != _atlasResets) Textures.Sweep();
-        _atlasResets = Textures.AtlasResets;
+        Textures.EndFrame();
         FramesDrawn++;
         base.Draw(gameTime);
 

@@ -258,6 +258,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         if (downUiNode != null) downBarFixPosition = downUiNode.Transform.WorldPosition;
         if (GlobalTools.new_round_num == 0)
             newGame(0, 1, "");
+        AdsTools.ReqATT();
         _built = true;
     }
 
