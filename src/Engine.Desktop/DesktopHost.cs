@@ -165,8 +165,21 @@ public sealed class DesktopHost : Game
         _lastTime = 0;
     }
 
+    /// <summary>
+    /// Asks the window to close as if the player had closed it (the game saves on the way out); safe from
+    /// any thread, for the termination signals.
+    /// </summary>
+    public void RequestExit() => _exitRequested = true;
+
+    private volatile bool _exitRequested;
+
     protected override void Update(GameTime gameTime)
     {
+        if (_exitRequested)
+        {
+            Exit();
+            return;
+        }
         if (FramesDrawn > 0 && SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
         if (_paused || _stepPending) return;
 
