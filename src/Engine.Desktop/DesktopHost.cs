@@ -43,7 +43,6 @@ public sealed class DesktopHost : Game
     private bool _paused;
     private bool _stepPending;
     private bool _resizing;
-    private int _atlasResets;
     private long _benchBytes;
     private int _benchCollections;
     private int _lastWheel;
@@ -170,8 +169,21 @@ public sealed class DesktopHost : Game
         _lastTime = 0;
     }
 
+    /// <summary>
+    /// Asks the window to close as if the player had closed it (the game saves on the way out); safe from
+    /// any thread, for the termination signals.
+    /// </summary>
+    public void RequestExit() => _exitRequested = true;
+
+    private volatile bool _exitRequested;
+
     protected override void Update(GameTime gameTime)
     {
+        if (_exitRequested)
+        {
+            Exit();
+            return;
+        }
         if (FramesDrawn > 0 && SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
         if (_paused || _stepPending) return;
 
@@ -208,8 +220,7 @@ public sealed class DesktopHost : Game
             foreach (var taken in waiting) taken(shot);
         }
 
-        if (FramesDrawn % 600 == 599 || Textures.AtlasResets != _atlasResets) Textures.Sweep();
-        _atlasResets = Textures.AtlasResets;
+        Textures.EndFrame();
         FramesDrawn++;
         base.Draw(gameTime);
 
