@@ -5,6 +5,7 @@ using Spider.Engine;
 using Spider.Engine.Tweens;
 using Spider.Engine.UI;
 using Spider.Game.Foundation;
+using Spider.Game.Panels;
 using Spider.Game.Services;
 
 namespace Spider.Game.Jigsaw;
@@ -14,7 +15,7 @@ namespace Spider.Game.Jigsaw;
 /// fixed step into <see cref="small_card"/>, which flashes and flies to the table's theme button; there
 /// a star flash ends in the red dot and "showRed" goes to the listener, then the finale fades out.
 /// The opener sets <see cref="listener"/>, <see cref="resultTexs2"/> and <see cref="infos"/>, then calls
-/// <see cref="setContent"/>, before the first frame. It holds the banner hidden while it lives.
+/// <see cref="setContent"/>, before the first frame. It holds the banner hidden (not the idle hint) while it lives.
 /// States (one fixed step each): 0 fading in → 1 (20 steps) → 2 one piece off per step → 7 in flight
 /// → 10 card flash (20 steps) → 20 (26 steps) → 22 card in flight → 100 fade out and destroy.
 /// </summary>
@@ -35,15 +36,14 @@ public sealed class JigsawCollection : Component
     public int _inval = 155;
     public GlobalTools.ActionListener? listener;
     public GameObject? main_node;
-    public Canvas? canvas;
-    public Vector2 lastSize;
     public int imageCount = 15;
     public float moveDuration = 3f;
     public float fadeDuration = 0.52f;
     public int timer;
 
     private int _category = -1, _picture = -1;
-    private bool _bannerHeld;
+    private readonly CanvasSizeWatch _watch = new();
+    private readonly WindowHold _hold = new();
     private Tween? _lastFade;
 
     /// <summary>Adds the picture to the finished pictures (stored at once) and shows it on the card.</summary>
@@ -68,8 +68,7 @@ public sealed class JigsawCollection : Component
     protected override void OnFirstFrame()
     {
         AdsTools.instance?.FB_logEvent("puzzle_collect");
-        AdsTools.instance?.excuBanner(1);
-        _bannerHeld = true;
+        _hold.Take(pauseHint: false);
         GlobalTools.theme_red_act = 1;
         GlobalTools.saveSystemData();
 
@@ -102,8 +101,7 @@ public sealed class JigsawCollection : Component
         if (ico_thme != null && GlobalTools.allActiveObjDic.GetValueOrDefault(ThemeButtonKey) is GameObject themeButton && themeButton.IsAlive)
             ico_thme.Transform.WorldPosition = themeButton.Transform.WorldPosition;
 
-        canvas = GameObject.Parent?.GetComponent<Canvas>();
-        lastSize = Vector2.Zero;
+        _watch.Begin(GameObject);
     }
 
     /// <summary>Lays piece i out visible at the centre of its cell, with its outline, fading in.</summary>
@@ -127,7 +125,7 @@ public sealed class JigsawCollection : Component
 
     protected override void OnFixedStep()
     {
-        WatchCanvas();
+        if (_watch.Changed()) OnCanvasResized();
         switch (state)
         {
             case 1:
@@ -228,28 +226,18 @@ public sealed class JigsawCollection : Component
         listener?.ActionCallback("showRed", null, null);
     }
 
-    // ---- canvas-size watch: landscape scales the content down ----
+    // ---- the layout: landscape scales the content down ----
 
-    private void WatchCanvas()
+    public void OnCanvasResized() => StartRoutine(excuRotateScreen(_watch.IsLandscape, 0.1f));
+
+    public IEnumerator excuRotateScreen(bool isLandscape, float seconds) => CanvasSizeWatch.Relayout(isLandscape, seconds, LayOut);
+
+    private void LayOut(bool isLandscape)
     {
-        var size = canvas?.PixelSize ?? Vector2.Zero;
-        if (Vector2.DistanceSquared(size, lastSize) < 1e-10f) return;
-        lastSize = size;
-        OnCanvasResized();
-    }
-
-    public void OnCanvasResized() => StartRoutine(excuRotateScreen(lastSize.X > lastSize.Y, 0.1f));
-
-    private IEnumerator excuRotateScreen(bool isLandscape, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        if (main_node == null) yield break;
+        if (main_node == null) return;
         if (isLandscape) GlobalTools.fit_X_ToScreenY(main_node, GlobalTools.isPad() ? 0.5f : 0.7f);
         else GlobalTools.setScale(main_node, 1f);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_bannerHeld) AdsTools.instance?.excuBanner(0);
-    }
+    protected override void OnDestroyed() => _hold.Release();
 }
