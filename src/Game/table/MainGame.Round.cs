@@ -37,8 +37,11 @@ public sealed partial class MainGame
         return suits switch { 0 => GlobalTools.suits_numbers, 1 => 1, 2 => 2, _ => 4 };
     }
 
+    /// <summary>The suit count the round on the table was dealt with (0 before the first deal).</summary>
+    public int roundSuits;
+
     /// <summary>The suit count of the round on the table, whatever the setting says now.</summary>
-    public int RoundSuits() => SuitsOf(tableau.Concat(foundation).Append(stock).SelectMany(p => p));
+    public int RoundSuits() => roundSuits > 0 ? roundSuits : GlobalTools.suits_numbers;
 
     public static int StartScore(int suits) => suits switch { 1 => 1000, 2 => 1500, 4 => 2000, _ => -1 };
 
@@ -91,9 +94,9 @@ public sealed partial class MainGame
         clearHintsAr();
         deck?.newDeck(isReplay, live);
         // A round counts under the suit count it was dealt with: a replay of an older deal keeps its own.
-        var dealt = SuitsOf(deck?.cards ?? new List<GameObject>());
-        CountPlayed(dealt);
-        if (StartScore(dealt) is var start and >= 0) score = start;
+        roundSuits = SuitsOf(deck?.cards ?? new List<GameObject>());
+        CountPlayed(roundSuits);
+        if (StartScore(roundSuits) is var start and >= 0) score = start;
         ShowCounters();
         foreach (var pile in tableau.Concat(foundation).Append(stock))
         {

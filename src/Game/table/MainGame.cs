@@ -205,6 +205,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         OnPress(btn_jigsaw2, JigsawPressed);
         CountPendingWin();
         var restored = getRound();
+        if (restored) roundSuits = SuitsOf(tableau.Concat(foundation).Append(stock).SelectMany(p => p));
         rePositionAllCards();
         StartRoutine(BB());
         StartRoutine(MM());
