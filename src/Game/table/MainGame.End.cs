@@ -3,6 +3,7 @@ using System.Numerics;
 using Spider.Engine;
 using Spider.Engine.Tweens;
 using Spider.Engine.UI;
+using Spider.Game.Celebrations;
 using Spider.Game.Foundation;
 using Spider.Game.Jigsaw;
 using Spider.Game.Services;
@@ -393,17 +394,22 @@ public sealed partial class MainGame
         if (AnimationWindows.TryGetValue(type, out var name))
         {
             window = OpenWindow(name);
-            if (window != null)
+            if (window?.GetComponent<AnimationBase>() is { } animation)
             {
-                SetWindowField(window, "listener", this);
-                var spots = foundation_temps.Take(4).Select(f =>
+                animation.setListener(this);
+                // The window's own spots in its card container move onto the first four foundations.
+                for (int i = 0; i < 4 && i < animation.found_nodes_temp.Count && i < foundation_temps.Count; i++)
                 {
-                    var spot = new GameObject("found_node", window);
-                    spot.Transform.WorldPosition = f.Transform.WorldPosition;
-                    spot.Transform.LocalScale = f.Transform.LossyScale;
-                    return spot;
-                }).ToList();
-                SetWindowField(window, "found_nodes_temp", spots);
+                    var spot = animation.found_nodes_temp[i].Transform;
+                    spot.WorldPosition = foundation_temps[i].Transform.WorldPosition;
+                    spot.LocalScale = foundation_temps[i].Transform.LossyScale;
+                }
+            }
+            else if (window != null)
+            {
+                Context.Log.Warn($"MainGame: window \"{name}\" carries no win animation");
+                window.Destroy();
+                window = null;
             }
         }
         else
@@ -435,9 +441,9 @@ public sealed partial class MainGame
         {
             Sound("click");
             var window = OpenWindow("GameObject_openPackage");
-            if (window != null)
+            if (window?.GetComponent<GameObject_openPackage>() is { } package)
             {
-                CallWindow(window, "setListener", this, "end_showResult");
+                package.setListener(this, "end_showResult");
                 Event("unpack_show");
                 if (downBarState != 1 && downUiNode != null)
                 {
@@ -446,9 +452,8 @@ public sealed partial class MainGame
                     img_down_arr?.Transform.TweenLocalRotate(Vector3.Zero, 0.25f).SetEase(Ease.Linear);
                     downBarState = 1;
                 }
-                foreach (var component in window.GetComponents<Component>())
-                    if (component.GetType().GetField("obj_icon")?.GetValue(component) is GameObject icon && btn_test != null)
-                        icon.Transform.WorldPosition = btn_test.Transform.WorldPosition;
+                if (package.obj_icon != null && btn_test != null)
+                    package.obj_icon.Transform.WorldPosition = btn_test.Transform.WorldPosition;
                 return;
             }
         }
