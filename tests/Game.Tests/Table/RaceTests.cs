@@ -201,9 +201,8 @@ public sealed class RaceTests
         table.SetPosition(["KS QS JS 10S 9S 8S 7S 6S 5S 4S 3S 2S", "AS", "", "", "", "", "", "", "", ""], fullFoundations: 7);
         var game = table.Game;
         GlobalTools.auto_final_state = 0;
-        // A win animation that stays open, as the real ones do while they play.
+        // The first win animation plays for a few seconds with the run home.
         GlobalTools.winAniType = 1;
-        GlobalTools.allResDic["GameObject_aniCircle"] = Template.Parse("{\"name\":\"GameObject_aniCircle\"}", "Prefabs/GameObject_aniCircle");
         game.ActionCallback("click", null, game.tableau[1][0]);
         // The eighth run flies home; the win check follows its collection.
         for (int i = 0; i < 200 && game.isNewRoundStart == 1; i++) table.Step();
