@@ -51,6 +51,7 @@ public sealed partial class MainGame
         StopRoundRoutines();
         waitCorrectPool.Clear();
         DropDragCarrier();
+        DropMoveGroups();
         StockSpacing = -240f;
         times = 0;
         if (text_time != null) text_time.Content = GlobalTools.FormatTime(0);
