@@ -110,6 +110,29 @@ public static class Kit
             rim.Style = SKPaintStyle.Stroke; rim.StrokeWidth = 7;
             c.DrawRoundRect(new SKRect(7, 7, 233, 233), 20, 20, rim);
         }), Slice.All(40));
+        for (int i = 1; i <= 3; i++)
+        {
+            int page = i;
+            yield return new(big, $"kit_jig_help{page}", "tutorial", () => Img.Draw(640, 480, c => Tutorial.JigsawHelp(c, page)));
+        }
+        yield return new(big, "kit_jig_token", "kit", () => Img.Draw(180, 180, Token));
+        yield return new(big, "kit_select_frame", "kit", () => Img.Draw(160, 160, c =>
+        {
+            using var glow = new SKPaint { Color = Gold.WithAlpha(150), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) };
+            c.DrawRoundRect(new SKRect(16, 16, 144, 144), 30, 30, glow);
+            using var rim = Shapes.Linear(0, 10, 0, 150, new SKColor(0xFF, 0xF0, 0xA0), Gold, new SKColor(0xC0, 0x80, 0x18));
+            rim.Style = SKPaintStyle.Stroke; rim.StrokeWidth = 8;
+            c.DrawRoundRect(new SKRect(16, 16, 144, 144), 28, 28, rim);
+        }), Slice.All(56));
+        yield return new(big, "kit_badge_pill", "kit", () => Img.Draw(120, 120, c =>
+        {
+            using var p = new SKPath();
+            p.AddRoundRect(new SKRect(8, 6, 112, 110), 52, 52);
+            using var f = Shapes.Linear(0, 6, 0, 110, new SKColor(0xFF, 0x6A, 0x5A), new SKColor(0xD8, 0x1E, 0x1E));
+            Shapes.Shadowed(c, p, f, 2, 3, 90);
+            using var rim = Shapes.Stroke(SKColors.White, 7);
+            c.DrawRoundRect(new SKRect(11, 9, 109, 107), 49, 49, rim);
+        }), Slice.All(56));
         foreach (var (stem, hue) in new[] { ("jigPackage10_entire", 45f) })
         {
             float h = hue;
@@ -117,6 +140,23 @@ public static class Kit
             yield return new(big, "jigPackage10_up", "package", () => Img.Draw(200, 400, c => Package.Half(c, h, true)));
             yield return new(big, "jigPackage10_down", "package", () => Img.Draw(200, 400, c => Package.Half(c, h, false)));
         }
+    }
+
+    // The gold medallion a category icon rides on when a package opens.
+    private static void Token(SKCanvas c)
+    {
+        using var glow = Shapes.Radial(90, 90, 90, new SKColor(0xFF, 0xE8, 0x90, 150), new SKColor(0xFF, 0xE8, 0x90, 0));
+        c.DrawCircle(90, 90, 90, glow);
+        using var disc = new SKPath();
+        disc.AddCircle(90, 88, 70);
+        using var g = Shapes.Linear(0, 18, 0, 158, new SKColor(0xFF, 0xEE, 0x9A), Gold, new SKColor(0xC8, 0x86, 0x1C));
+        Shapes.Shadowed(c, disc, g, 4, 5, 110);
+        using var inner = Shapes.Fill(new SKColor(0xFF, 0xFA, 0xEC));
+        c.DrawCircle(90, 88, 60, inner);
+        using var rim = Shapes.Stroke(new SKColor(0xB0, 0x70, 0x10), 3);
+        c.DrawCircle(90, 88, 60, rim);
+        using var shine = Shapes.Stroke(SKColors.White.WithAlpha(170), 4);
+        c.DrawArc(new SKRect(28, 26, 152, 150), 200, 70, false, shine);
     }
 
     private static void Icon(SKCanvas c, Action<SKCanvas, SKPaint, SKPaint> draw)

@@ -374,7 +374,7 @@ public sealed partial class MainGame
         // The win is kept until the results count it, so a quit during the animation does not lose it.
         GlobalTools.Store.SetString(PendingWinKey, GlobalTools.stringFromDictionary(new Dictionary<string, object?>
         {
-            ["time"] = times, ["move"] = moves, ["score"] = score, ["suits"] = GlobalTools.suits_numbers,
+            ["time"] = times, ["move"] = moves, ["score"] = score, ["suits"] = RoundSuits(),
         }));
         foreach (var card in foundation.SelectMany(f => f)) GlobalTools.setOpacity(card, 0);
         foreach (var anchor in tableau_temps) GlobalTools.setOpacity(anchor, 0);
@@ -441,9 +441,9 @@ public sealed partial class MainGame
         {
             Sound("click");
             var window = OpenWindow("GameObject_openPackage");
-            if (window != null)
+            if (window?.GetComponent<GameObject_openPackage>() is { } package)
             {
-                CallWindow(window, "setListener", this, "end_showResult");
+                package.setListener(this, "end_showResult");
                 Event("unpack_show");
                 if (downBarState != 1 && downUiNode != null)
                 {
@@ -452,9 +452,8 @@ public sealed partial class MainGame
                     img_down_arr?.Transform.TweenLocalRotate(Vector3.Zero, 0.25f).SetEase(Ease.Linear);
                     downBarState = 1;
                 }
-                foreach (var component in window.GetComponents<Component>())
-                    if (component.GetType().GetField("obj_icon")?.GetValue(component) is GameObject icon && btn_test != null)
-                        icon.Transform.WorldPosition = btn_test.Transform.WorldPosition;
+                if (package.obj_icon != null && btn_test != null)
+                    package.obj_icon.Transform.WorldPosition = btn_test.Transform.WorldPosition;
                 return;
             }
         }
@@ -483,14 +482,15 @@ public sealed partial class MainGame
         string[] popups = ["first_popup_show", "second_popup_show", "third_popup_show", "fourth_popup_show", "fifth_popup_show"];
         if (GlobalTools.new_round_num == 1) AdsTools.instance?.ADJ_logEvent(popups[0]);
         else if (GlobalTools.new_round_num is >= 2 and <= 5) Event(popups[GlobalTools.new_round_num - 1]);
-        score += TimeBonus(GlobalTools.suits_numbers, times);
+        var suits = RoundSuits();
+        score += TimeBonus(suits, times);
         var window = OpenWindow("VictoryPanel");
         if (window != null)
         {
             SetWindowField(window, "listener", this);
             CallWindow(window, "setContent", times, moves, score);
         }
-        CountWin(times, moves, score, GlobalTools.suits_numbers);
+        CountWin(times, moves, score, suits);
         moves = score = times = 0;
         ShowCounters();
         if (btn_stock != null) GlobalTools.setOpacity(btn_stock, 255);
