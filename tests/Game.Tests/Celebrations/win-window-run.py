@@ -155,7 +155,8 @@ def play(game, step):
         target = r["tableau"][t]
         tx = -486 + 108 * t
         ty = xy(target[-1])[1] if target else 420
-        drag(pixel(grab), pixel((tx, ty)))
+        # the run keeps its grab offset: bring its first card onto the target's last card
+        drag(pixel(grab), pixel((tx, ty + grab[1] - y)))
     mark = (r["move"], len(r["stock"]))
     end = time.time() + 6
     while time.time() < end:
@@ -180,6 +181,7 @@ def play_round(game, steps, keep=None):
             if play(game, step):
                 break
             print("step", i, step, "not done; trying again", flush=True)
+            game.shot(f"debug-step{i}-{attempt}")
 
 
 def watch_win(game, name):
