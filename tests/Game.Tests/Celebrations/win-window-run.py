@@ -158,15 +158,26 @@ def play(game, step):
         # the run keeps its grab offset: bring its first card onto the target's last card
         drag(pixel(grab), pixel((tx, ty + grab[1] - y)))
     mark = (r["move"], len(r["stock"]))
+    moved = None if step == "d" else col[k]["id"]
     end = time.time() + 6
     while time.time() < end:
         time.sleep(0.1)
         if game.wait_log("win animation", 0.01, before):
             return True
         now = game.round()
-        if now is None or (step == "d" and len(now["stock"]) == mark[1] - 10) or (step != "d" and now["move"] == mark[0] + 1):
+        if now is None or (step == "d" and len(now["stock"]) == mark[1] - 10):
             time.sleep(0.2)
             return True
+        if step != "d" and now["move"] == mark[0] + 1:
+            time.sleep(0.2)
+            home = [c for c, cards in enumerate(now["tableau"]) if any(x["id"] == moved for x in cards)]
+            if not home or home[0] == t:
+                return True
+            # The table took the run to another column that also fits: undo and drop it again.
+            print("step", step, "went to column", home[0], "; undone", flush=True)
+            tap(round(485 * W / 540), round(900 * H / 960))
+            time.sleep(1.5)
+            return False
     return False
 
 
