@@ -456,23 +456,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     public IEnumerator releaseBtns()
     {
         yield return Wait.Seconds(0.2f);
-        var screen = Context.Screen;
-        switch (GlobalTools.screen_ori)
-        {
-            case 1:
-                screen.AutoRotateToLandscapeLeft = screen.AutoRotateToLandscapeRight = false;
-                screen.Orientation = ScreenOrientation.Portrait;
-                break;
-            case 2:
-                screen.AutoRotateToPortrait = screen.AutoRotateToPortraitUpsideDown = false;
-                screen.Orientation = ScreenOrientation.LandscapeLeft;
-                break;
-            case 3:
-                screen.AutoRotateToPortrait = screen.AutoRotateToPortraitUpsideDown = true;
-                screen.AutoRotateToLandscapeLeft = screen.AutoRotateToLandscapeRight = true;
-                screen.Orientation = ScreenOrientation.AutoRotation;
-                break;
-        }
+        GlobalTools.ApplyScreenOrientation(Context.Screen, GlobalTools.screen_ori);
     }
 
     public IEnumerator DelayExcuRow12()

@@ -48,6 +48,12 @@ public sealed class WindowTextFitTests : IDisposable
         ("NoticePanel finished picture", w => Notice(w, "23", "24", "", "16", "translations_Con2", "translations_Congratulations", "ui_pt_pic")),
         ("NoticePanel contact toast", w => Notice(w, "3505", "", "", "")),
         ("NoticePanel contact thanks", w => Notice(w, "3507", "", "", "")),
+        ("OptionPanel", _ => { }),
+        ("LangPanel", _ => { }),
+        ("TjPanel", _ => { }),
+        ("NewPlayerSm page 1", _ => { }),
+        .. Enumerable.Range(2, 5).Select(p => ($"NewPlayerSm page {p}", (Action<GameObject>)(w =>
+            GlobalTools.setNewObjLanguage(w.GetComponent<NewPlayerSm>()!.mid_text_copy!, "translations_np" + p)))),
     ];
 
     private static void Notice(GameObject w, string message, string ok, string cancle, string tittle,
