@@ -140,12 +140,16 @@ def link_row(button, label, icon, h=120, icon_name=None):
 
 def choice_row(container, label, buttons, h=200):
     """A label over three choice buttons (sprite btn_sz_04/05 swapped by the window)."""
-    kids = [row_back(h), label_node(label, rect((0.5, 1), pivot=(0.5, 1), pos=(0, -14), size=(ROW_W - 80, 64)), 42, INK)]
-    bw = (ROW_W - 80 - 2 * 20) / 3
+    # The buttons share the row's width in thirds, so they grow with the row on wide windows.
+    buttons_row = node("choices", {"anchorMin": [0, 0], "anchorMax": [1, 0], "pivot": [0.5, 0], "anchoredPosition": [0, 22],
+                                   "sizeDelta": [-60, 96]})
+    buttons_row["children"] = []
     for i, (btn, lab) in enumerate(buttons):
-        x = -bw - 20 + i * (bw + 20)
-        kids.append(node(btn, rect((0.5, 0), pivot=(0.5, 0), pos=(x, 22), size=(bw, 96)), [image("btn_sz_05@3x", sliced=True), BUTTON],
-                         [label_node(lab, rect(pos=(0, 2), size=(bw - 30, 70)), 38, "#BAA47AFF")]))
+        buttons_row["children"].append(node(btn, {"anchorMin": [i / 3, 0], "anchorMax": [(i + 1) / 3, 1], "pivot": [0.5, 0.5],
+                                                  "anchoredPosition": [0, 0], "sizeDelta": [-20, 0]},
+                                            [image("btn_sz_05@3x", sliced=True), BUTTON],
+                                            [label_node(lab, stretch((16, 12, 16, 12)), 38, "#BAA47AFF")]))
+    kids = [row_back(h), label_node(label, rect((0.5, 1), pivot=(0.5, 1), pos=(0, -14), size=(ROW_W - 80, 64)), 42, INK), buttons_row]
     return node(container, rect(size=(ROW_W, h)), [image(color="#00000000")], kids)
 
 

@@ -187,8 +187,6 @@ public sealed class OptionPanel : WindowBase, GlobalTools.ActionListener
     {
         var suits = GlobalTools.suits_numbers;
         Highlight((btn_suit1, text_suit1, suits == 1), (btn_suit2, text_suit2, suits == 2), (btn_suit4, text_suit3, suits == 4));
-        foreach (var (button, size) in new[] { (btn_suit1, true), (btn_suit2, true), (btn_suit4, true) })
-            if (button != null && size) GlobalTools.setSprite(button, button.GetComponent<Image>()?.Sprite, false);
         var ori = GlobalTools.screen_ori;
         Highlight((btn_ori1, text_screen_shu, ori == 1), (btn_ori2, text_screen_heng, ori == 2), (btn_ori4, text_screen_auto, ori == 3));
     }
