@@ -404,19 +404,6 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
 
     protected override void OnAppQuit() => SaveAll();
 
-    private void SaveAll()
-    {
-        try
-        {
-            saveRound();
-        }
-        catch (Exception e)
-        {
-            Context.Log.Error("MainGame: the round could not be saved: " + e.Message);
-        }
-        GlobalTools.saveSystemData();
-    }
-
     // ---- timed routines ----
 
     public IEnumerator BB()
