@@ -218,8 +218,8 @@ public sealed class OptionPanel : WindowBase, GlobalTools.ActionListener
     private void ChooseOrientation(int ori)
     {
         Click();
-        GlobalTools.ApplyScreenOrientation(Context.Screen, ori);
         GlobalTools.screen_ori = ori;
+        GlobalTools.applyScreenOri(Context.Screen);
         ShowChoices();
     }
 

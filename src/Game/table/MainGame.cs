@@ -205,6 +205,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         OnPress(btn_jigsaw2, JigsawPressed);
         CountPendingWin();
         var restored = getRound();
+        if (restored) roundSuits = SuitsOf(tableau.Concat(foundation).Append(stock).SelectMany(p => p));
         rePositionAllCards();
         StartRoutine(BB());
         StartRoutine(MM());
@@ -443,7 +444,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     public IEnumerator releaseBtns()
     {
         yield return Wait.Seconds(0.2f);
-        GlobalTools.ApplyScreenOrientation(Context.Screen, GlobalTools.screen_ori);
+        GlobalTools.applyScreenOri(Context.Screen);
     }
 
     public IEnumerator DelayExcuRow12()

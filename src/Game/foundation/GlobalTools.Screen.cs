@@ -5,12 +5,12 @@ namespace Spider.Game.Foundation;
 public static partial class GlobalTools
 {
     /// <summary>
-    /// Asks the screen for the shape a "screen_ori" value stands for: 1 portrait (no turning to
-    /// landscape), 2 landscape (no turning to portrait), 3 automatic (turning to every side).
+    /// Applies the player's orientation setting <see cref="screen_ori"/>: 1 portrait, 2 landscape
+    /// (the other shape's rotations off), 3 automatic (every rotation allowed).
     /// </summary>
-    public static void ApplyScreenOrientation(ScreenRequests screen, int ori)
+    public static void applyScreenOri(ScreenRequests screen)
     {
-        switch (ori)
+        switch (screen_ori)
         {
             case 1:
                 screen.AutoRotateToLandscapeLeft = screen.AutoRotateToLandscapeRight = false;
