@@ -21,7 +21,9 @@ public class EditableBezierCurve : Component
     /// <summary>Draws the path in debug builds.</summary>
     public bool debugLine;
 
+#if DEBUG
     private GameObject? _line;
+#endif
 
     /// <summary>Replaces the control points this object owns by four new children at the default positions.</summary>
     public void Reset()
