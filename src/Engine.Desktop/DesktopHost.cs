@@ -54,6 +54,8 @@ public sealed class DesktopHost : Game
     private GpuTextureCache? _textures;
     private TextShaper? _shaper;
     private DesktopAudio? _audio;
+    private SdlPointerEvents? _pointerEvents;
+    private readonly List<PointerEvent> _pointerBuffer = new();
 
     public DesktopHost(HostOptions options, IHostApp app, Action<string>? log = null)
     {
@@ -158,6 +160,8 @@ public sealed class DesktopHost : Game
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
+        _pointerEvents = SdlPointerEvents.Start(Window.Handle);
+        if (_pointerEvents == null) _log("The window's pointer events cannot be read; the mouse is polled once a frame.");
         base.Initialize();
     }
 
@@ -173,8 +177,21 @@ public sealed class DesktopHost : Game
         _lastTime = 0;
     }
 
+    /// <summary>
+    /// Asks the window to close as if the player had closed it (the game saves on the way out); safe from
+    /// any thread, for the termination signals.
+    /// </summary>
+    public void RequestExit() => _exitRequested = true;
+
+    private volatile bool _exitRequested;
+
     protected override void Update(GameTime gameTime)
     {
+        if (_exitRequested)
+        {
+            Exit();
+            return;
+        }
         if (FramesDrawn > 0 && SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
         if (_paused)
         {
@@ -281,6 +298,8 @@ public sealed class DesktopHost : Game
         _textures?.Dispose();
         _quads?.Dispose();
         _audio?.Dispose();
+        _pointerEvents?.Dispose();
+        _pointerEvents = null;
         base.UnloadContent();
     }
 
@@ -302,9 +321,23 @@ public sealed class DesktopHost : Game
         Input.BeginFrame();
         var mouse = Mouse.GetState(Window);
         var (w, h) = PixelSize;
-        Input.PointerPosition = new Vector2(mouse.X, mouse.Y);
-        Input.PointerInside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < w && mouse.Y < h;
-        Input.PointerDown = mouse.LeftButton == ButtonState.Pressed && (Input.PointerDown || Input.PointerInside);
+        bool Inside(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < w && p.Y < h;
+        if (_pointerEvents != null)
+        {
+            // Window points to drawable pixels (they differ on a high-density screen).
+            var bounds = Window.ClientBounds;
+            var scale = bounds.Width > 0 && bounds.Height > 0 ? new Vector2(w / (float)bounds.Width, h / (float)bounds.Height) : Vector2.One;
+            _pointerBuffer.Clear();
+            _pointerEvents.Drain(_pointerBuffer);
+            foreach (var e in _pointerBuffer) Input.Pointer(e with { At = e.At * scale });
+        }
+        else
+        {
+            var at = new Vector2(mouse.X, mouse.Y);
+            Input.Polled(at, mouse.LeftButton == ButtonState.Pressed, Inside(at));
+        }
+
+        Input.PointerInside = Inside(Input.PointerPosition);
         Input.WheelDelta = (mouse.ScrollWheelValue - _lastWheel) / 120f;
         _lastWheel = mouse.ScrollWheelValue;
 

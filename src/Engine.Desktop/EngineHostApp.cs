@@ -23,8 +23,6 @@ public sealed class EngineHostApp : IHostApp
     private DesktopHost? _host;
     private UiSystem? _ui;
     private SkiaTextRenderer? _text;
-    private Vector2 _lastPointer = new(float.NaN);
-    private bool _lastDown;
 
     /// <param name="onStart">Runs once the window exists, before the first frame (loads the first scene).</param>
     public EngineHostApp(EngineContext context, Action<EngineContext>? onStart = null)
@@ -111,12 +109,18 @@ public sealed class EngineHostApp : IHostApp
     {
         var input = _host!.Input;
         var ui = _ui!;
-        var p = input.PointerPosition;
-        if (p != _lastPointer && (input.PointerInside || input.PointerDown || _lastDown)) ui.PostPointer(new PointerSample(PointerAction.Move, p));
-        _lastPointer = p;
-        if (input.PointerDown != _lastDown) ui.PostPointer(new PointerSample(input.PointerDown ? PointerAction.Press : PointerAction.Release, p));
-        _lastDown = input.PointerDown;
-        if (input.WheelDelta != 0 && input.PointerInside) ui.PostPointer(new PointerSample(PointerAction.Wheel, p, input.WheelDelta));
+        foreach (var e in input.PointerEvents)
+        {
+            var action = e.Kind switch
+            {
+                PointerEventKind.Press => PointerAction.Press,
+                PointerEventKind.Release => PointerAction.Release,
+                _ => PointerAction.Move,
+            };
+            ui.PostPointer(new PointerSample(action, e.At));
+        }
+
+        if (input.WheelDelta != 0 && input.PointerInside) ui.PostPointer(new PointerSample(PointerAction.Wheel, input.PointerPosition, input.WheelDelta));
         foreach (var (text, key) in input.Typed)
         {
             if (text != null) ui.PostText(text);

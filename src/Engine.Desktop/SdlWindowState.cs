@@ -51,6 +51,8 @@ internal static class SdlWindowState
         return 1;
     }
 
+    static SdlWindowState() => SdlLibrary.InstallResolver();
+
     public static bool IsMinimized(IntPtr window)
     {
         if (_broken || window == IntPtr.Zero) return false;
@@ -63,20 +65,6 @@ internal static class SdlWindowState
             _broken = true;
             return false;
         }
-    }
-
-    static SdlWindowState()
-    {
-        NativeLibrary.SetDllImportResolver(typeof(SdlWindowState).Assembly, (name, assembly, path) =>
-        {
-            if (name != "SDL2") return IntPtr.Zero;
-            foreach (var candidate in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so" })
-            {
-                if (NativeLibrary.TryLoad(candidate, assembly, path, out var handle)) return handle;
-            }
-
-            return IntPtr.Zero;
-        });
     }
 
     [DllImport("SDL2", EntryPoint = "SDL_AddEventWatch")]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Spider.Engine;
 using Spider.Engine.Desktop;
 
@@ -43,6 +44,10 @@ public static class Program
         var app = new EngineHostApp(context, start);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
+            // A logout or a closed terminal (SIGHUP) and a polite kill (SIGTERM) close the window the normal
+            // way, so the round and the settings are saved; a second signal ends the process at once.
+            using var term = ExitOn(PosixSignal.SIGTERM, host, context.Log);
+            using var hangUp = ExitOn(PosixSignal.SIGHUP, host, context.Log);
             host.Run();
             if (host.BenchmarkResult is { } result)
             {
@@ -52,6 +57,18 @@ public static class Program
         }
 
         return 0;
+    }
+
+    private static PosixSignalRegistration ExitOn(PosixSignal signal, DesktopHost host, EngineLog log)
+    {
+        int received = 0;
+        return PosixSignalRegistration.Create(signal, c =>
+        {
+            if (Interlocked.Increment(ref received) > 1) return;
+            c.Cancel = true;
+            log.Info($"Spider: {signal} received; saving and closing");
+            host.RequestExit();
+        });
     }
 
     /// <summary>The --lang option stands in for the system language: it becomes the UI culture.</summary>

@@ -13,17 +13,12 @@ namespace Spider.Game.Foundation;
 public class EditableBezierCurve : Component
 {
     private static readonly Vector3[] DefaultPoints = { new(0, 0, 0), new(100, 100, 0), new(200, -100, 0), new(300, 0, 0) };
-    private const float LineWidth = 3f;
 
     public List<GameObject> controlPoints = new();
     public int resolution = 30;
     public Color curveColor = new(0f, 1f, 0f, 1f);
     /// <summary>Draws the path in debug builds.</summary>
     public bool debugLine;
-
-#if DEBUG
-    private GameObject? _line;
-#endif
 
     /// <summary>Replaces the control points this object owns by four new children at the default positions.</summary>
     public void Reset()
@@ -67,6 +62,9 @@ public class EditableBezierCurve : Component
     }
 
 #if DEBUG
+    private const float LineWidth = 3f;
+    private GameObject? _line;
+
     protected override void OnFrame()
     {
         if (!debugLine || controlPoints.Count < 2 || resolution < 1)

@@ -221,6 +221,9 @@ public static class JigsawRecord
     /// <summary>The lit pieces of a picture; 0 without an entry or a list.</summary>
     public static int LitCount(int category, int picture) => Progress(Entry(category, picture))?.Count(IsOne) ?? 0;
 
+    /// <summary>The share of lit pieces, 0..1, for progress bars.</summary>
+    public static float LitShare(int category, int picture) => LitCount(category, picture) / (float)Pieces;
+
     /// <summary>The first unlit piece, -1 when all are lit.</summary>
     public static int FirstUnlit(int category, int picture)
     {
@@ -257,7 +260,10 @@ public static class JigsawRecord
     /// The waiting-count badge: hidden (opacity 0) at 0 or less; otherwise opaque with the count, sized
     /// 270 x 170 from 100 on, 243 x 170 from 10 to 99, and at its template size below 10.
     /// </summary>
-    public static void ShowBadge(GameObject badge, GameObject? text, int count)
+    public static void ShowBadge(GameObject badge, GameObject? text, int count) => ShowBadge(badge, text?.GetComponent<Text>(), count);
+
+    /// <inheritdoc cref="ShowBadge(GameObject, GameObject?, int)"/>
+    public static void ShowBadge(GameObject badge, Text? label, int count)
     {
         var original = BadgeSizes.GetValue(badge, b => new StrongBox<Vector2>(GlobalTools.getContentSize(b))).Value;
         if (count <= 0)
@@ -266,7 +272,7 @@ public static class JigsawRecord
             return;
         }
         GlobalTools.setOpacity(badge, 255);
-        if (text?.GetComponent<Text>() is { } label) label.Content = count.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Content = count.ToString(CultureInfo.InvariantCulture);
         var size = count >= 100 ? new Vector2(270, 170) : count >= 10 ? new Vector2(243, 170) : original;
         GlobalTools.setContentSize(badge, size.X, size.Y);
     }

@@ -82,8 +82,10 @@ public sealed partial class MainGame
             GlobalTools.CleanAndDestroy(pile);
         }
         undoSteps.Clear();
+        roundOver = false;
         // The round being replaced is gone: a quit before the new one goes live must not bring it back.
         GlobalTools.Store.SetString(SavedRoundKey, "");
+        GlobalTools.Store.SetInt(SavedBonusKey, 0);
         InitializeGame(isReplay);
     }
 
@@ -168,13 +170,14 @@ public sealed partial class MainGame
         if (i == 9) setNewRound2();
     }
 
-    public void setNewRound2()
+    /// <summary>Makes the round live; a restored round is the same round, so it sends no start event and runs no rating check.</summary>
+    public void setNewRound2(bool restored = false)
     {
         isNewRoundStart = 1;
         Context.Log.Info("MainGame: round " + GlobalTools.new_round_num + " is live");
-        if (GlobalTools.new_round_num is >= 1 and <= 5) Event(StartEvents[GlobalTools.new_round_num - 1]);
+        if (!restored && GlobalTools.new_round_num is >= 1 and <= 5) Event(StartEvents[GlobalTools.new_round_num - 1]);
         for (int c = 0; c < 10; c++) correctPositionTable(c);
-        if (GlobalTools.Store.GetInt("noMoreRate", -1) != 1)
+        if (!restored && GlobalTools.Store.GetInt("noMoreRate", -1) != 1)
         {
             var last = GlobalTools.Store.GetString("rateLastShow", "");
             if (last.Length == 0)

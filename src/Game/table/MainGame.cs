@@ -258,6 +258,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         if (downUiNode != null) downBarFixPosition = downUiNode.Transform.WorldPosition;
         if (GlobalTools.new_round_num == 0)
             newGame(0, 1, "");
+        AdsTools.ReqATT();
         _built = true;
     }
 
@@ -402,19 +403,6 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     }
 
     protected override void OnAppQuit() => SaveAll();
-
-    private void SaveAll()
-    {
-        try
-        {
-            saveRound();
-        }
-        catch (Exception e)
-        {
-            Context.Log.Error("MainGame: the round could not be saved: " + e.Message);
-        }
-        GlobalTools.saveSystemData();
-    }
 
     // ---- timed routines ----
 

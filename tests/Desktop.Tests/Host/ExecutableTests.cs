@@ -4,7 +4,11 @@ using System.Reflection;
 
 namespace Spider.Desktop.Tests.Host;
 
-/// <summary>The game executable run as players and scripts run it.</summary>
+/// <summary>
+/// The game executable run as players and scripts run it. In the window tests' collection, so its
+/// windows never open over theirs: the pointer events of the shared display go to the window on top.
+/// </summary>
+[Collection("window")]
 public sealed class ExecutableTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("spider-exe-").FullName;
