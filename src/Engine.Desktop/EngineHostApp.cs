@@ -72,7 +72,11 @@ public sealed class EngineHostApp : IHostApp
         _ui!.BuildDrawList(_drawList);
         _text!.EndFrame();
         NeedsDraw = _redraw.Changed(_drawList, _ui.View);
+        StillFrames = NeedsDraw ? 0 : StillFrames + 1;
     }
+
+    /// <summary>Frames in a row that showed nothing new (a screenshot without a frame count waits for them).</summary>
+    public int StillFrames { get; private set; }
 
     public void Draw(DesktopHost host) => _renderer.Draw(_drawList, _ui!.View, host.Quads, host.Textures);
 
