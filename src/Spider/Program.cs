@@ -47,6 +47,7 @@ public static class Program
 
         // The phone platform's outside services are local stand-ins; their answers come through the main thread.
         if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
+        Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
 
         var win = options.BenchmarkScene == "win";
         Action<EngineContext> start = !options.Benchmark ? _ => Spider.Game.Table.StartScene.Initialize()
@@ -67,7 +68,7 @@ public static class Program
             if (host.BenchmarkResult is { } result)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"benchmark: {(win ? WinBenchmarkScene.Description : BenchmarkScene.Description)}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections)"));
+                    $"benchmark: {(win ? WinBenchmarkScene.Description : BenchmarkScene.Description)}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections); whole process {result.ProcessCpuPerFrame:0.00} ms CPU per frame"));
             }
         }
 
