@@ -139,10 +139,12 @@ def play(game, step):
         time.sleep(1.5)  # let the run fly home and the column settle
         r = game.round()
     if not fits(r, step):
-        print("step", step, "does not fit the table:", [[c["rank"] + ("" if "face" in c else "#") for c in cc] for cc in r["tableau"]] if r else None, flush=True)
+        print("step", step, "does not fit the table (or is done already):", [[c["rank"] + ("" if "face" in c else "#") for c in cc] for cc in r["tableau"]] if r else None, flush=True)
         return False
     if step == "d":
-        tap(W - 30, round(100 * W / 540))
+        # the stock button sits on the top heap; the heaps start at the left and one goes per deal
+        heaps = len(r["stock"]) // 10
+        tap(round((384 + 32 * (heaps - 1)) * W / 540), round(100 * W / 540))
     else:
         s, rest = step.split(">")
         t, n = (int(v) for v in rest.split(":"))
@@ -159,7 +161,7 @@ def play(game, step):
         drag(pixel(grab), pixel((tx, ty + grab[1] - y)))
     mark = (r["move"], len(r["stock"]))
     moved = None if step == "d" else col[k]["id"]
-    end = time.time() + 6
+    end = time.time() + 8
     while time.time() < end:
         time.sleep(0.1)
         if game.wait_log("win animation", 0.01, before):
