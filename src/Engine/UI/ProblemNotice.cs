@@ -53,9 +53,8 @@ public sealed class ProblemNotice : Component
         var t = panel.Transform;
         t.AnchorMin = new Vector2(0f, 1f);
         t.AnchorMax = new Vector2(1f, 1f);
-        t.Pivot = new Vector2(0.5f, 1f);
         t.SizeDelta = new Vector2(-40f, 560f);
-        t.AnchoredPosition = new Vector2(0f, -40f);
+        t.AnchoredPosition = new Vector2(0f, -40f - 280f);
         panel.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.1f, 0.94f);
         var close = panel.AddComponent<Button>();
         var label = new GameObject("text", panel);
