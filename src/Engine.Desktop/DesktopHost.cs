@@ -26,6 +26,12 @@ public sealed class DesktopHost : Game
     public const int DefaultHeight = 1280;
     public const int BenchmarkFrames = 600;
 
+    /// <summary>A screenshot without a frame count waits for this many frames drawn alike (half a second).</summary>
+    public const int SettledFrames = 30;
+
+    /// <summary>... or for this many frames in all (20 s of game time), whichever comes first.</summary>
+    public const int SettleLimitFrames = 1200;
+
     /// <summary>Frames run before the benchmark counts: the first rasterising of texts and first uploads.</summary>
     public const int BenchmarkWarmUpFrames = 30;
 
@@ -40,6 +46,7 @@ public sealed class DesktopHost : Game
     private readonly List<(char Character, EditKey? Key)> _pendingKeys = new();
     private readonly List<Action<Screenshot>> _captures = new();
     private double _lastTime;
+    private HostOrientation? _lastOrientation;
     private bool _paused;
     private bool _stepPending;
     private bool _resizing;
@@ -59,7 +66,11 @@ public sealed class DesktopHost : Game
         Options = options;
         _app = app;
         _log = log ?? (_ => { });
-        var (width, height) = options.Size ?? DefaultSize();
+        var room = ScreenRoom();
+        var (width, height) = options.Size ?? DefaultSize(room);
+        // The player's size (not a test's exact one) opens no larger than the screen has room for.
+        if (options.Size != null && options.PlayerSize && room is { } r) (width, height) = WindowShape.Inside(width, height, r.Width, r.Height);
+        InitialSize = (width, height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -80,6 +91,12 @@ public sealed class DesktopHost : Game
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>SDL's video driver ("x11", "wayland", ...; "offscreen" or "dummy" where there is no display), null if unknown.</summary>
+    public string? VideoDriver => SdlDisplay.VideoDriver();
+
+    /// <summary>The size the window opened at: the requested one, or less where the screen has no room for it.</summary>
+    public (int Width, int Height) InitialSize { get; }
 
     public HostInput Input { get; } = new();
 
@@ -135,13 +152,19 @@ public sealed class DesktopHost : Game
 
     /// <summary>
     /// Resizes the window for an orientation request: portrait 9:16 or landscape 16:9 fitted to the
-    /// screen; "automatic", or a window already of the requested kind, is left as it is.
+    /// screen; "automatic", or a window already of the requested kind, is left as it is. A window
+    /// sized by the player (<see cref="HostOptions.PlayerSize"/>) follows only a change of request.
     /// </summary>
     public void RequestOrientation(HostOrientation orientation)
     {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        // A window the player sized keeps its shape until the game asks for another orientation than
+        // before: the game repeats its request at start and after each re-layout.
+        var changed = _lastOrientation is { } last && last != orientation;
+        _lastOrientation = orientation;
+        if (Options.PlayerSize && !changed) return;
+        if (ScreenRoom() is not { } room) return;
         var (w, h) = PixelSize;
-        var size = WindowShape.Fit(orientation, w, h, display.Width, display.Height);
+        var size = WindowShape.Fit(orientation, w, h, room.Width, room.Height);
         if (size is not { } s) return;
         _graphics.PreferredBackBufferWidth = s.Width;
         _graphics.PreferredBackBufferHeight = s.Height;
@@ -244,12 +267,26 @@ public sealed class DesktopHost : Game
             }
         }
 
-        if (Options.ScreenshotPath is { } path && FramesDrawn == Options.Frames)
+        if (Options.ScreenshotPath is { } path && ScreenshotDue())
         {
             LastScreenshot = Screenshot.Capture(GraphicsDevice);
             LastScreenshot.WritePng(path);
+            _log($"Screenshot of frame {FramesDrawn} written to {path}");
             Exit();
         }
+    }
+
+    /// <summary>
+    /// After the given number of frames; without one, once the app's picture has not changed for
+    /// <see cref="SettledFrames"/> frames (at most <see cref="SettleLimitFrames"/>).
+    /// </summary>
+    private bool ScreenshotDue()
+    {
+        if (Options.Frames is { } frames) return FramesDrawn == frames;
+        if (_app.StillFrames >= SettledFrames) return true;
+        if (FramesDrawn < SettleLimitFrames) return false;
+        _log($"The picture did not settle in {SettleLimitFrames} frames; the screenshot shows the last one.");
+        return true;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -358,12 +395,19 @@ public sealed class DesktopHost : Game
         _resizing = false;
     }
 
-    private static (int Width, int Height) DefaultSize()
+    private static (int Width, int Height) DefaultSize((int Width, int Height)? room)
     {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (display.Width <= 0 || display.Height <= 0) return (DefaultWidth, DefaultHeight);
-        var (w, h) = WindowShape.Largest(portrait: true, display.Width, display.Height);
+        if (room is not { } r) return (DefaultWidth, DefaultHeight);
+        var (w, h) = WindowShape.Largest(portrait: true, r.Width, r.Height);
         return w > DefaultWidth ? (DefaultWidth, DefaultHeight) : (w, h);
+    }
+
+    /// <summary>The room the window has on its screen (usable area less title bar), or the display mode's size.</summary>
+    private (int Width, int Height)? ScreenRoom()
+    {
+        if (SdlDisplay.RoomFor(Window.Handle) is { } room) return room;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return display.Width > 0 && display.Height > 0 ? (display.Width, display.Height) : null;
     }
 
     private static InvalidOperationException NotStarted() =>

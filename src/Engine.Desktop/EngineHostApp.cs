@@ -21,6 +21,8 @@ public sealed class EngineHostApp : IHostApp
     private DesktopHost? _host;
     private UiSystem? _ui;
     private SkiaTextRenderer? _text;
+    private DrawQuad[] _previousQuads = [];
+    private int _previousCount = -1;
 
     /// <param name="onStart">Runs once the window exists, before the first frame (loads the first scene).</param>
     public EngineHostApp(EngineContext context, Action<EngineContext>? onStart = null)
@@ -64,9 +66,12 @@ public sealed class EngineHostApp : IHostApp
         Context.Step(seconds);
     }
 
+    public int StillFrames { get; private set; }
+
     public void Draw(DesktopHost host)
     {
         _ui!.BuildDrawList(_drawList);
+        if (host.Options is { ScreenshotPath: not null, Frames: null }) CountStillFrames();
         _renderer.Draw(_drawList, _ui.View, host.Quads, host.Textures);
         _text!.EndFrame();
     }
@@ -85,6 +90,22 @@ public sealed class EngineHostApp : IHostApp
         _host!.RequestOrientation(ToHost(orientation));
         SyncSize();
     }
+
+    /// <summary>Compares the frame's draw list with the previous one (only while a settled screenshot is awaited).</summary>
+    private void CountStillFrames()
+    {
+        var quads = _drawList.Quads;
+        var same = quads.Length == _previousCount;
+        for (var i = 0; same && i < quads.Length; i++) same = Alike(quads[i], _previousQuads[i]);
+        StillFrames = same ? StillFrames + 1 : 0;
+        if (_previousQuads.Length < quads.Length) Array.Resize(ref _previousQuads, quads.Length);
+        quads.CopyTo(_previousQuads);
+        _previousCount = quads.Length;
+    }
+
+    private static bool Alike(in DrawQuad a, in DrawQuad b) =>
+        ReferenceEquals(a.Texture, b.Texture) && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3
+        && a.Uv0 == b.Uv0 && a.Uv2 == b.Uv2 && a.Tint == b.Tint && a.Blend == b.Blend && a.Clip == b.Clip;
 
     private void SyncSize()
     {

@@ -20,4 +20,11 @@ public interface IHostApp
     void Pause(bool paused);
 
     void Quit();
+
+    /// <summary>
+    /// How many frames in a row, up to the last one drawn, looked the same as the one before; a
+    /// screenshot without a frame count waits for <see cref="DesktopHost.SettledFrames"/>. An app
+    /// that does not tell counts as settled at once.
+    /// </summary>
+    int StillFrames => int.MaxValue;
 }

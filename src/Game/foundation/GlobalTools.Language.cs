@@ -16,6 +16,9 @@ public static partial class GlobalTools
     /// <summary>The chosen language number, or the system's when none is chosen.</summary>
     private static int CurrentLanguageNumber() => newLangGj != -1 ? newLangGj : SystemLanguageNumber();
 
+    /// <summary>True when the current language is written right to left (Arabic, Hebrew).</summary>
+    public static bool IsRightToLeft() => LanguageTable.Of(CurrentLanguageNumber()).TextCode is "ar" or "he";
+
     /// <summary>The language-file code of the system language; "en" for numbers below 1 or above 41.</summary>
     public static string ConvertSystemLanguageToEnglish()
     {

@@ -48,6 +48,9 @@ public sealed class WindowTextFitTests : IDisposable
         ("NoticePanel finished picture", w => Notice(w, "23", "24", "", "16", "translations_Con2", "translations_Congratulations", "ui_pt_pic")),
         ("NoticePanel contact toast", w => Notice(w, "3505", "", "", "")),
         ("NoticePanel contact thanks", w => Notice(w, "3507", "", "", "")),
+        ("NewGamePanel", _ => { }),
+        ("DeadRound", w => w.GetComponent<NewGamePanel>()!.setDeadRound()),
+        ("ContactPanel", _ => { }),
     ];
 
     private static void Notice(GameObject w, string message, string ok, string cancle, string tittle,
@@ -55,7 +58,7 @@ public sealed class WindowTextFitTests : IDisposable
     {
         var box = w.GetComponent<NoticePanel>()!;
         string L(string id) => id == "" ? "" : GlobalTools.LanguageText(id);
-        box.setContent(L(message), L(ok), L(cancle), tittle == "" ? "Hint" : L(tittle));
+        box.setContent(L(message), L(ok), L(cancle), tittle == "" ? L("36") : L(tittle));
         if (content != null) GlobalTools.setNewObjLanguage(box.text_content!.GameObject, content);
         if (title != null) GlobalTools.setNewObjLanguage(box.text_tittle!.GameObject, title);
         if (icon != null) box.setZs(icon);
@@ -65,6 +68,7 @@ public sealed class WindowTextFitTests : IDisposable
     public void EveryTextOfEveryWindowFitsItsBoxInEveryLanguage()
     {
         var faults = new List<string>();
+        var measured = new Dictionary<string, int>();
         foreach (var code in Languages())
         {
             GlobalTools.languageDic = GlobalTools.LoadLanguageTable(code)!;
@@ -74,11 +78,11 @@ public sealed class WindowTextFitTests : IDisposable
             {
                 var window = GlobalTools.ShowWindow(name.Split(' ')[0]);
                 setUp(window);
-                _engine.Context.Step(1f / 60f);
-                _engine.Context.Step(1f / 60f);
+                _engine.Context.RunFor(0.7);
                 foreach (var text in window.GetComponentsInChildren<Text>(false))
                 {
                     if (!text.GameObject.ActiveInHierarchy || string.IsNullOrEmpty(text.Content)) continue;
+                    measured[name] = measured.GetValueOrDefault(name) + 1;
                     var size = text.PreferredSize;
                     var rect = text.Transform.Rect;
                     // The raster keeps a pixel or two of margin around the glyphs.
@@ -90,5 +94,8 @@ public sealed class WindowTextFitTests : IDisposable
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // Every window showed its texts in every language: a title and a message or label at least.
+        foreach (var (name, _) in Windows)
+            Assert.True(measured.GetValueOrDefault(name) >= 2 * Languages().Count(), $"{name}: {measured.GetValueOrDefault(name)} texts measured");
     }
 }
