@@ -47,6 +47,7 @@ public static class Program
 
         // The phone platform's outside services are local stand-ins; their answers come through the main thread.
         if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
+        Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
 
         Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
         var app = new EngineHostApp(context, start);

@@ -51,6 +51,12 @@ public sealed class WindowTextFitTests : IDisposable
         ("NewGamePanel", _ => { }),
         ("DeadRound", w => w.GetComponent<NewGamePanel>()!.setDeadRound()),
         ("ContactPanel", _ => { }),
+        ("OptionPanel", _ => { }),
+        ("LangPanel", _ => { }),
+        ("TjPanel", _ => { }),
+        ("NewPlayerSm page 1", _ => { }),
+        .. Enumerable.Range(2, 5).Select(p => ($"NewPlayerSm page {p}", (Action<GameObject>)(w =>
+            GlobalTools.setNewObjLanguage(w.GetComponent<NewPlayerSm>()!.mid_text_copy!, "translations_np" + p)))),
     ];
 
     private static void Notice(GameObject w, string message, string ok, string cancle, string tittle,
