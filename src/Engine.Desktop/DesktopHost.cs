@@ -45,12 +45,15 @@ public sealed class DesktopHost : Game
     private readonly List<double> _updateMs = new();
     private readonly List<(char Character, EditKey? Key)> _pendingKeys = new();
     private readonly List<Action<Screenshot>> _captures = new();
+    private readonly bool _paced;
     private double _lastTime;
+    private double _nextFrame;
     private HostOrientation? _lastOrientation;
     private bool _paused;
     private bool _stepPending;
     private bool _resizing;
     private long _benchBytes;
+    private TimeSpan _benchProcessCpu;
     private int _benchCollections;
     private int _lastWheel;
     private KeyboardState _lastKeys;
@@ -79,11 +82,13 @@ public sealed class DesktopHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
 
-        // Screenshots and the benchmark run as fast as they can; play is paced at 60 frames a second.
-        var unpaced = options.ScreenshotPath != null || options.Benchmark;
-        _graphics.SynchronizeWithVerticalRetrace = !unpaced;
+        // Screenshots and the benchmark run as fast as they can and draw every frame; play is paced
+        // at the target rate by the host itself (see Update), which sleeps between frames.
+        _paced = options.ScreenshotPath == null && !options.Benchmark;
+        _graphics.SynchronizeWithVerticalRetrace = _paced;
         if (options.ScreenshotPath != null) FixedFrameSeconds = 1.0 / 60;
-        IsFixedTimeStep = !unpaced;
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -115,6 +120,9 @@ public sealed class DesktopHost : Game
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Frames run so far, drawn or not (a frame that shows nothing new is not drawn).</summary>
+    public long FramesRun { get; private set; }
 
     public bool Paused => _paused;
 
@@ -208,8 +216,15 @@ public sealed class DesktopHost : Game
             return;
         }
         if (FramesDrawn > 0 && SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
-        if (_paused || _stepPending) return;
+        if (_paused)
+        {
+            Thread.Sleep(TargetElapsedTime);
+            return;
+        }
 
+        if (_stepPending) return;
+        if (_paced) WaitForNextFrame();
+        if (SdlWindowState.TakeExposed()) _app.Invalidate();
         var now = _clock.Elapsed.TotalSeconds;
         var seconds = FixedFrameSeconds ?? now - _lastTime;
         _lastTime = now;
@@ -217,8 +232,23 @@ public sealed class DesktopHost : Game
         ReadInput();
         _app.Frame(seconds);
         _update.Stop();
-        _stepPending = true;
+        FramesRun++;
+        _stepPending = _app.NeedsDraw || !_paced || _captures.Count > 0;
+        if (!_stepPending) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>Sleeps until the next frame is due at the target rate; frames that fell behind are not made up.</summary>
+    private void WaitForNextFrame()
+    {
+        var interval = TargetElapsedTime.TotalSeconds;
+        var now = _clock.Elapsed.TotalSeconds;
+        _nextFrame = Math.Max(_nextFrame + interval, now - interval);
+        while (_nextFrame - now > 0.0002)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0.001, _nextFrame - now - 0.0005)));
+            now = _clock.Elapsed.TotalSeconds;
+        }
     }
 
     protected override bool BeginDraw() => !_paused && _stepPending && base.BeginDraw();
@@ -250,6 +280,7 @@ public sealed class DesktopHost : Game
         if (Options.Benchmark && FramesDrawn == BenchmarkWarmUpFrames)
         {
             _benchBytes = GC.GetAllocatedBytesForCurrentThread();
+            _benchProcessCpu = Process.GetCurrentProcess().TotalProcessorTime;
             _benchCollections = GC.CollectionCount(0);
         }
 
@@ -262,7 +293,8 @@ public sealed class DesktopHost : Game
                 var total = FrameStats.MedianAndP99(_frameMs);
                 BenchmarkResult = new BenchmarkFigures(
                     total.Median, total.P99, FrameStats.MedianAndP99(_updateMs).Median, Quads.QuadCount, Quads.DrawCalls,
-                    (GC.GetAllocatedBytesForCurrentThread() - _benchBytes) / _frameMs.Count, GC.CollectionCount(0) - _benchCollections);
+                    (GC.GetAllocatedBytesForCurrentThread() - _benchBytes) / _frameMs.Count, GC.CollectionCount(0) - _benchCollections,
+                    (Process.GetCurrentProcess().TotalProcessorTime - _benchProcessCpu).TotalMilliseconds / _frameMs.Count);
                 Exit();
             }
         }
@@ -317,6 +349,7 @@ public sealed class DesktopHost : Game
         {
             // The time spent minimised is not frame time.
             _lastTime = _clock.Elapsed.TotalSeconds;
+            _app.Invalidate();
         }
     }
 
@@ -393,6 +426,7 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+        _app.Invalidate();
     }
 
     private static (int Width, int Height) DefaultSize((int Width, int Height)? room)

@@ -10,7 +10,8 @@ namespace Spider.Engine.Desktop;
 /// <summary>
 /// Runs one <see cref="EngineContext"/> in the window: keeps the engine's screen size on the
 /// window's, turns the mouse into pointer samples and the keyboard into text and edit keys, steps
-/// the engine with the frame's real time and draws its draw list. Text goes through
+/// the engine with the frame's real time and builds its draw list, which is drawn only when it shows
+/// something new (<see cref="RedrawCheck"/>). Text goes through
 /// <see cref="SkiaTextRenderer"/> and sound through <see cref="MonoGameAudioOutput"/>.
 /// </summary>
 public sealed class EngineHostApp : IHostApp
@@ -18,11 +19,10 @@ public sealed class EngineHostApp : IHostApp
     private readonly Action<EngineContext>? _onStart;
     private readonly DrawList _drawList = new();
     private readonly DrawListRenderer _renderer = new();
+    private readonly RedrawCheck _redraw = new();
     private DesktopHost? _host;
     private UiSystem? _ui;
     private SkiaTextRenderer? _text;
-    private DrawQuad[] _previousQuads = [];
-    private int _previousCount = -1;
 
     /// <param name="onStart">Runs once the window exists, before the first frame (loads the first scene).</param>
     public EngineHostApp(EngineContext context, Action<EngineContext>? onStart = null)
@@ -34,6 +34,11 @@ public sealed class EngineHostApp : IHostApp
     public EngineContext Context { get; }
 
     public DrawList DrawList => _drawList;
+
+    /// <summary>Frames stepped and those not drawn because they showed nothing new.</summary>
+    public RedrawCheck Redraws => _redraw;
+
+    public bool NeedsDraw { get; private set; } = true;
 
     public void Start(DesktopHost host)
     {
@@ -64,16 +69,22 @@ public sealed class EngineHostApp : IHostApp
         SyncSize();
         PostInput();
         Context.Step(seconds);
+        _ui!.BuildDrawList(_drawList);
+        _text!.EndFrame();
+        NeedsDraw = _redraw.Changed(_drawList, _ui.View);
+        StillFrames = NeedsDraw ? 0 : StillFrames + 1;
     }
 
+    /// <summary>Frames in a row that showed nothing new (a screenshot without a frame count waits for them).</summary>
     public int StillFrames { get; private set; }
 
-    public void Draw(DesktopHost host)
+    public void Draw(DesktopHost host) => _renderer.Draw(_drawList, _ui!.View, host.Quads, host.Textures);
+
+    /// <summary>The window's pixels were lost (uncovered, resized): the next frame is drawn whatever it shows.</summary>
+    public void Invalidate()
     {
-        _ui!.BuildDrawList(_drawList);
-        if (host.Options is { ScreenshotPath: not null, Frames: null }) CountStillFrames();
-        _renderer.Draw(_drawList, _ui.View, host.Quads, host.Textures);
-        _text!.EndFrame();
+        _redraw.Invalidate();
+        NeedsDraw = true;
     }
 
     /// <summary>Tells the game (the engine writes the stored settings out on a pause).</summary>
@@ -90,22 +101,6 @@ public sealed class EngineHostApp : IHostApp
         _host!.RequestOrientation(ToHost(orientation));
         SyncSize();
     }
-
-    /// <summary>Compares the frame's draw list with the previous one (only while a settled screenshot is awaited).</summary>
-    private void CountStillFrames()
-    {
-        var quads = _drawList.Quads;
-        var same = quads.Length == _previousCount;
-        for (var i = 0; same && i < quads.Length; i++) same = Alike(quads[i], _previousQuads[i]);
-        StillFrames = same ? StillFrames + 1 : 0;
-        if (_previousQuads.Length < quads.Length) Array.Resize(ref _previousQuads, quads.Length);
-        quads.CopyTo(_previousQuads);
-        _previousCount = quads.Length;
-    }
-
-    private static bool Alike(in DrawQuad a, in DrawQuad b) =>
-        ReferenceEquals(a.Texture, b.Texture) && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3
-        && a.Uv0 == b.Uv0 && a.Uv2 == b.Uv2 && a.Tint == b.Tint && a.Blend == b.Blend && a.Clip == b.Clip;
 
     private void SyncSize()
     {

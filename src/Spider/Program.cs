@@ -64,7 +64,7 @@ public static class Program
             if (host.BenchmarkResult is { } result)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections)"));
+                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections); whole process {result.ProcessCpuPerFrame:0.00} ms CPU per frame"));
             }
         }
 
