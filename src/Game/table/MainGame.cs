@@ -336,6 +336,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         catch (Exception e)
         {
             Context.Log.Warn($"MainGame: window \"{name}\" could not open: {e.Message}");
+            GlobalTools.ReportDamagedFile($"resources/Prefabs/{name}.template.json is missing or damaged, so the window \"{name}\" cannot open");
             return null;
         }
     }
