@@ -13,10 +13,12 @@ here=$(cd "$(dirname "$0")" && pwd); repo=$(cd "$here/../../.." && pwd)
 export ALSOFT_DRIVERS=null
 for n in $frames; do
   data=$(mktemp -d)
-  python3 - "$here/near-win-round.json" "$data" <<'PY'
+  python3 - "$here/near-win-round.json" "$data" "$size" <<'PY'
 import json, sys
 round_text = open(sys.argv[1]).read().strip()
-settings = {"ints": {"new_round_num": 2, "first_game_open": 1, "npstate": 1, "mode_playgame_0": 1},
+w, h = map(int, sys.argv[3].split("x"))
+# a landscape window keeps its shape only with the automatic orientation
+settings = {"ints": {"new_round_num": 2, "first_game_open": 1, "npstate": 1, "mode_playgame_0": 1, "screen_ori": 3 if w > h else 1},
             "strings": {"round": round_text, "jigsaw_progress_dic": ""}}
 json.dump(settings, open(sys.argv[2] + "/settings.json", "w"))
 json.dump({"enabled": False}, open(sys.argv[2] + "/ad_network.json", "w"))
