@@ -17,8 +17,8 @@ for n in $frames; do
 import json, sys
 round_text = open(sys.argv[1]).read().strip()
 w, h = map(int, sys.argv[3].split("x"))
-# a landscape window keeps its shape only with the automatic orientation
-settings = {"ints": {"new_round_num": 2, "first_game_open": 1, "npstate": 1, "mode_playgame_0": 1, "screen_ori": 3 if w > h else 1},
+# the logo scene turns the window to portrait; a landscape run asks for landscape
+settings = {"ints": {"new_round_num": 2, "first_game_open": 1, "npstate": 1, "mode_playgame_0": 1, "screen_ori": 2 if w > h else 1},
             "strings": {"round": round_text, "jigsaw_progress_dic": ""}}
 json.dump(settings, open(sys.argv[2] + "/settings.json", "w"))
 json.dump({"enabled": False}, open(sys.argv[2] + "/ad_network.json", "w"))
