@@ -48,7 +48,8 @@ public static partial class GlobalTools
     {
         if (source == null)
             return LogTextureError("Source texture is null!");
-        var grey = new Texture2D(source.Width, source.Height, source.Name);
+        // every byte is written below, so the new pixels need no clearing first
+        var grey = new Texture2D(source.Width, source.Height, GC.AllocateUninitializedArray<byte>(source.RawData.Length), source.Name);
         var from = MemoryMarshal.Cast<byte, uint>(source.RawData.AsSpan());
         var to = MemoryMarshal.Cast<byte, uint>(grey.RawData.AsSpan());
         uint keep = preserveAlpha ? AlphaBits : 0u, add = preserveAlpha ? 0u : AlphaBits;

@@ -8,7 +8,7 @@ namespace Spider.Engine.Benchmarks.Textures;
 /// of 225 x 225 cut through masks (a 6 x 6 grid every 155 pixels, windows reaching 35 pixels past the
 /// picture at the edges, as the board cuts them).
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn, MaxColumn]
 public class TextureBenchmarks
 {
     private Texture2D _picture = null!;

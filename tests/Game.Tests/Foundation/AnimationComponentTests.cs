@@ -335,6 +335,34 @@ public class AnimationComponentTests
         curve.controlPoints = seven.Take(1).ToList();
         Assert.Equal(seven[0].Transform.LocalPosition, curve.GetPoint(0.8f));
     }
+
+    [Fact]
+    public void DebugBuildsDrawThePathInStraightPiecesWhenAsked()
+    {
+        GlobalToolsState.Restore();
+        using var engine = new TestEngine();
+        var obj = new GameObject("curve", engine.Canvas);
+        var curve = obj.AddComponent<EditableBezierCurve>();
+        curve.Reset();
+        engine.FixedStep();
+        Assert.Null(obj.Find("curve_debug"));
+        curve.debugLine = true;
+        curve.resolution = 10;
+        engine.FixedStep();
+#if DEBUG
+        var pieces = obj.Find("curve_debug")!.Transform.Children.Select(c => c.GameObject).ToList();
+        Assert.Equal(10, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal(new Color(0, 1, 0, 1), p.GetComponent<Image>()!.Color));
+        // the pieces join up: each piece's centre is the middle of two points of the path
+        Assert.Equal((curve.GetPoint(0f) + curve.GetPoint(0.1f)) / 2, pieces[0].Transform.LocalPosition);
+        Assert.Equal(Vector3.Distance(curve.GetPoint(0.9f), curve.GetPoint(1f)), pieces[9].Transform.SizeDelta.X, 3);
+        curve.debugLine = false;
+        engine.FixedStep();
+        Assert.False(obj.Find("curve_debug")!.ActiveSelf);
+#else
+        Assert.Null(obj.Find("curve_debug"));
+#endif
+    }
 }
 
 internal sealed class AlmostEqual(float tolerance) : IEqualityComparer<Vector2>

@@ -18,7 +18,7 @@ given=${#signals[@]}
 [ "$given" -eq 0 ] && signals=(KILL)
 extra=${EXTRA_TRIALS:-10}
 repo=$(cd "$(dirname "$0")/../../.." && pwd)
-dll="$repo/src/Spider/bin/Debug/net10.0/Spider.dll"
+dll=${SPIDER_DLL:-"$repo/src/Spider/bin/Debug/net10.0/Spider.dll"}
 data=$(mktemp -d)
 display=${KILL_DISPLAY:-:78}
 export DISPLAY=$display ALSOFT_DRIVERS=null
