@@ -18,6 +18,7 @@ os.makedirs(out, exist_ok=True)
 env = dict(os.environ, DISPLAY=":79", ALSOFT_DRIVERS="null")
 # The turn of each built animation in the table's built-in order.
 TURNS = {"circle": 1, "four": 3, "cube": 4, "star": 5, "fan": 6}
+LANGUAGES = ["arab", "japan", "thailand", "germany"]
 SCALE = W / 1080  # pixels per design unit for a portrait window (the canvas matches the width)
 
 
@@ -73,8 +74,13 @@ class Game:
                 self.collected = True
         return r
 
-    def shot(self, name):
-        sh("import", "-window", "root", "-crop", f"{W}x{H}+0+0", os.path.join(out, name + ".png"))
+    def shot(self, name, size=None):
+        w, h = size or (W, H)
+        sh("import", "-window", "root", "-crop", f"{w}x{h}+0+0", os.path.join(out, name + ".png"))
+
+    def resize(self, w, h):
+        wid = sh("xdotool", "search", "--onlyvisible", "--name", ".").splitlines()[0]
+        sh("xdotool", "windowsize", wid, str(w), str(h))
 
     def stop(self):
         self.proc.terminate()
@@ -197,22 +203,31 @@ def play_round(game, steps, keep=None):
             game.shot(f"debug-step{i}-{attempt}")
 
 
-def watch_win(game, name):
+def watch_win(game, name, sizes=()):
     line = game.wait_log(r"win animation (\S+) begins", 30)
     if not line:
         print(name, ": no win animation", flush=True)
         return
     print(name, ":", line, flush=True)
-    t0 = time.time()
-    time.sleep(max(0, 1 - (time.time() - t0))); game.shot(f"{name}-1s")
-    time.sleep(max(0, 3 - (time.time() - t0))); game.shot(f"{name}-3s")
+    # the moment the animation began, from the log line's stamp (local time)
+    stamp = re.match(r"(\d+-\d+-\d+ \d+:\d+:\d+\.\d+)", line).group(1)
+    t0 = time.mktime(time.strptime(stamp[:19], "%Y-%m-%d %H:%M:%S")) + float("0" + stamp[19:])
+    for at in (1, 3):
+        time.sleep(max(0, at - (time.time() - t0)))
+        begun = time.time() - t0
+        game.shot(f"{name}-{at}s")
+        print(f"  {name}-{at}s taken {begun:.2f} to {time.time() - t0:.2f} s after the animation began", flush=True)
     if game.wait_log(r"time :\d+ move:", 20):
         time.sleep(4.5)
         game.shot(f"{name}-results")
+        for w, h in sizes:
+            game.resize(w, h)
+            time.sleep(2)
+            game.shot(f"{name}-results-{w}x{h}", (w, h))
 
 
 def main():
-    xvfb = subprocess.Popen(["Xvfb", ":79", "-screen", "0", "1920x1080x24"], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    xvfb = subprocess.Popen(["Xvfb", ":79", "-screen", "0", "1920x1440x24"], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     time.sleep(1)
     work = tempfile.mkdtemp(prefix="win-run-")
     try:
@@ -224,7 +239,7 @@ def main():
         keep = os.path.join(work, "near-end")
         game = Game(first)
         play_round(game, steps, keep)
-        watch_win(game, "circle")
+        watch_win(game, "circle", sizes=[(1080, 1350), (1600, 900)])
         game.stop()
         for name, turn in TURNS.items():
             if name == "circle":
@@ -237,12 +252,25 @@ def main():
             settings["ints"]["winAniType"] = turn
             with open(path, "w") as f:
                 json.dump(settings, f)
-            for old in ("spider.log",):
-                if os.path.exists(os.path.join(data, old)):
-                    os.remove(os.path.join(data, old))
+            os.remove(os.path.join(data, "spider.log"))
             game = Game(data)
             play_round(game, steps[len(steps) - 5:])
             watch_win(game, name)
+            game.stop()
+        for lang in LANGUAGES:
+            data = os.path.join(work, lang)
+            shutil.copytree(keep, data)
+            path = os.path.join(data, "settings.json")
+            with open(path) as f:
+                settings = json.load(f)
+            settings["ints"]["winAniType"] = TURNS["circle"]
+            settings["strings"]["lang_gj"] = lang
+            with open(path, "w") as f:
+                json.dump(settings, f)
+            os.remove(os.path.join(data, "spider.log"))
+            game = Game(data)
+            play_round(game, steps[len(steps) - 5:])
+            watch_win(game, "circle-" + lang)
             game.stop()
     finally:
         xvfb.terminate()
