@@ -120,8 +120,8 @@ def row_back(h):
 def switch_row(button, label, switch, sub=None, h=130, active=True):
     kids = [row_back(h)]
     if sub:
-        kids.append(label_node(label, rect((0, 0.5), pivot=(0, 0.5), pos=(36, 22), size=(ROW_W - 250, 60)), 42, INK, "MiddleLeft"))
-        kids.append(label_node(sub, rect((0, 0.5), pivot=(0, 0.5), pos=(36, -32), size=(ROW_W - 250, 56)), 28, INK_SOFT, "MiddleLeft", wrap=True, min_shrink=0.5))
+        kids.append(label_node(label, rect((0, 0.5), pivot=(0, 0.5), pos=(36, 32), size=(ROW_W - 250, 60)), 42, INK, "MiddleLeft"))
+        kids.append(label_node(sub, rect((0, 0.5), pivot=(0, 0.5), pos=(36, -36), size=(ROW_W - 250, 72)), 28, INK_SOFT, "MiddleLeft", wrap=True, min_shrink=0.7))
     else:
         kids.append(label_node(label, rect((0, 0.5), pivot=(0, 0.5), pos=(36, 0), size=(ROW_W - 250, 80)), 42, INK, "MiddleLeft"))
     kids.append(node(switch, rect((1, 0.5), pivot=(1, 0.5), pos=(-36, 0), size=(132, 72)), [image("new_ui_011_off", catches=False)]))
