@@ -30,6 +30,7 @@ public sealed class ResourceStore
 
     private readonly EngineLog _log;
     private readonly Dictionary<(ResourceKind, string), object?> _cache = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<Texture2D?>> _prefetched = new();
 
     public ResourceStore(string? root, EngineLog log)
     {
@@ -63,7 +64,40 @@ public sealed class ResourceStore
         Load(ResourceKind.Template, path, p => Find(p, TemplateExtension), (file, _) => Template.Parse(File.ReadAllText(file), path, this));
 
     public Texture2D? LoadTexture(string path) =>
-        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) => DecodePng(File.ReadAllBytes(file), name));
+        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) =>
+            _prefetched.TryRemove(path, out var early) && early.Result is { } decoded ? decoded : DecodePng(File.ReadAllBytes(file), name));
+
+    /// <summary>
+    /// Reads and decodes images on a worker thread, so that their first <see cref="LoadTexture"/> (or
+    /// <see cref="LoadSprite"/>) on the main thread costs no decoding. Paths already loaded, missing or
+    /// unsafe are skipped; a load that comes before its decode has finished waits for it. Answers the
+    /// work, which completes when every image is decoded.
+    /// </summary>
+    public Task PrefetchTextures(IEnumerable<string> paths)
+    {
+        var work = new List<Task<Texture2D?>>();
+        foreach (var path in paths.Distinct())
+        {
+            if (_cache.ContainsKey((ResourceKind.Texture, path)) || _prefetched.ContainsKey(path)) continue;
+            var file = Root != null && IsSafe(path) ? Find(path, ".png") : null;
+            if (file == null) continue;
+            var name = Path.GetFileName(path);
+            var task = Task.Run(() =>
+            {
+                try
+                {
+                    return (Texture2D?)DecodePng(File.ReadAllBytes(file), name);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or ArgumentException or InvalidOperationException)
+                {
+                    return null; // the main-thread load reads it again and reports the fault
+                }
+            });
+            _prefetched[path] = task;
+            work.Add(task);
+        }
+        return Task.WhenAll(work);
+    }
 
     public Sprite? LoadSprite(string path) =>
         Load(ResourceKind.Sprite, path, p => Find(p, ".png"), (file, name) => MakeSprite(LoadTexture(path) ?? throw new FormatException("its image cannot be read"), file, name));
