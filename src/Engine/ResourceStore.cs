@@ -60,6 +60,9 @@ public sealed class ResourceStore
     public TextAsset? LoadText(string path) =>
         Load(ResourceKind.Text, path, p => Find(p, TextExtensions), (file, name) => new TextAsset(name, File.ReadAllText(file)));
 
+    /// <summary>How a resource's file is named to the player: "resources/" + path + extension.</summary>
+    public static string FileOf(string path, string extension) => "resources/" + path + extension;
+
     public Template? LoadTemplate(string path) =>
         Load(ResourceKind.Template, path, p => Find(p, TemplateExtension), (file, _) => Template.Parse(File.ReadAllText(file), path, this));
 

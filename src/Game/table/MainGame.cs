@@ -249,6 +249,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         LangLabel(btn_hint, "36");
         NewLangLabel(btn_test, "translations_game");
         NewLangLabel(btn_undo, "translations_undo");
+        GlobalTools.LanguageChanged += FitBarLabels;
         if (GlobalTools.isDisplayBtnLabel == 0)
         {
             foreach (var b in new[] { btn_setting, btn_theme, btn_hint, btn_undo })
@@ -337,6 +338,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         catch (Exception e)
         {
             Context.Log.Warn($"MainGame: window \"{name}\" could not open: {e.Message}");
+            GlobalTools.ReportDamagedFile($"resources/Prefabs/{name}.template.json is missing or damaged, so the window \"{name}\" cannot open");
             return null;
         }
     }
@@ -406,6 +408,8 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     }
 
     protected override void OnAppQuit() => SaveAll();
+
+    protected override void OnDestroyed() => GlobalTools.LanguageChanged -= FitBarLabels;
 
     // ---- timed routines ----
 
