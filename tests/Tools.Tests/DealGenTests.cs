@@ -13,12 +13,15 @@ public class SolverRuleTests
     [InlineData("5h 4h 3h|6c", "0>1:3", true, true)]          // a same-suit run moves as one
     [InlineData("5h 4h 3h|5c", "0>1:2", true, false)]         // part of it may move; the solver never splits a run
     [InlineData("5h 4c 3h|6c", "0>1:3", false, false)]        // a run of mixed suits does not move
-    [InlineData("5h 4c 3h|4s", "0>1:1", true, true)]          // its same-suit end does
+    [InlineData("5h 4c 3h|4h", "0>1:1", true, true)]          // its same-suit end does
     [InlineData("#5h 4h 3h|6c", "0>1:3", false, false)]       // a face-down card never moves
     [InlineData("5h 3h|6c", "0>1:2", false, false)]           // a gap in the ranks breaks the run
     [InlineData("Ah|2h", "0>0:1", false, false)]              // never onto its own column
     [InlineData("Kh|", "0>1:1", true, false)]                 // a whole column into an empty one changes nothing
     [InlineData("#Kh Qh||", "0>2:1", true, false)]            // one empty column stands for the others
+    [InlineData("#Kc 5h 4c|5d", "0>1:1", true, false)]        // from one card a rank higher onto another of another suit: no gain
+    [InlineData("#Kc 5h 4c|5d|4h", "0>1:1", true, true)]      // unless it frees that card for a same-suit join
+    [InlineData("#Kc 6h 4c|5d", "0>1:1", true, true)]         // a run off a card out of sequence is worth moving
     [InlineData("Kh|", "d", false, false)]                    // no deal from an empty stock
     [InlineData("Kh|Qh|Jh|Th|9h|8h|7h|6h|5h|4h", "d", true, true, "3h 3h 3h 3h 3h 3h 3h 3h 3h 3h")] // every column holds a card
     [InlineData("Kh|Qh|Jh|Th|9h|8h|7h|6h|5h|", "d", false, false, "3h 3h 3h 3h 3h 3h 3h 3h 3h 3h")] // classical: not while a column is empty

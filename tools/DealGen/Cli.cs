@@ -36,7 +36,7 @@ public static class Cli
     {
         1 => (300_000, 1, 300, 0),
         2 => (1_000_000, MinColourings, 300, 2_000),
-        _ => (1_000_000, MinColourings, 100, 2_000),
+        _ => (1_000_000, MinColourings, 300, 2_000),
     };
 
     private static int Gen(Options o)

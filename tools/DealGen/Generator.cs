@@ -34,6 +34,9 @@ public static class Generator
 {
     private const ulong EasyStream = 0xEA5E;
 
+    /// <summary>The first colourings of an entry, by which its ease is judged (a run before the first deal, line length).</summary>
+    public const int EaseColourings = 10;
+
     public static ulong DealSeed(ulong seed, long candidate) => Rng.Mix(seed, (ulong)candidate);
 
     /// <summary>Colouring seeds stay below 2^53, so that every JSON reader keeps them exact.</summary>
@@ -61,8 +64,8 @@ public static class Generator
             return new Entry(candidate, values, r.Solution, r.Solution.Count, RunBeforeFirstDeal(values, clubs, r.Solution) ? 1 : 0);
         }
         int worst = 0;
-        int early = 0;
         ulong colouringSeed = ColouringSeed(streamSeed, candidate);
+        var judged = new List<(int[] Suits, IReadOnlyList<Move> Line)>();
         for (int k = 0; k < s.Colourings; k++)
         {
             var suits = Colouring(values, s.Suits, colouringSeed, k);
@@ -70,8 +73,10 @@ public static class Generator
             if (r.Outcome != Outcome.Won) return null;
             if (!Replay.Wins(values, suits, r.Solution)) throw new InvalidOperationException($"candidate {candidate}: the solver's line does not win");
             worst = Math.Max(worst, r.Solution.Count);
-            if (RunBeforeFirstDeal(values, suits, r.Solution) || (judgeEase && RunWithoutDeal(solver, values, suits, s.NodeLimit))) early++;
+            if (k < EaseColourings) judged.Add((suits, r.Solution));
         }
+        // Ease is judged once every colouring is won, so that dropped candidates cost no extra searches.
+        int early = judged.Count(j => RunBeforeFirstDeal(values, j.Suits, j.Line) || (judgeEase && RunWithoutDeal(solver, values, j.Suits, s.NodeLimit)));
         return new Entry(candidate, values, null, worst, early, colouringSeed, s.Colourings);
     }
 
@@ -101,7 +106,7 @@ public static class Generator
     {
         var watch = Stopwatch.StartNew();
         var easy = PickEasy(s, progress);
-        progress.WriteLine($"[{watch.Elapsed:hh\\:mm\\:ss}] entry 0: candidate {easy.Candidate} of the easy scan, {easy.Moves} moves, a run before the first deal in {easy.EarlyRuns} of {Math.Max(1, s.Suits == 1 ? 1 : s.Colourings)} colourings");
+        progress.WriteLine($"[{watch.Elapsed:hh\\:mm\\:ss}] entry 0: candidate {easy.Candidate} of the easy scan, {easy.Moves} moves, a run before the first deal in {easy.EarlyRuns} of {(s.Suits == 1 ? 1 : Math.Min(s.Colourings, EaseColourings))} colourings");
 
         var results = new Dictionary<long, Entry?>();
         var gate = new object();
@@ -212,7 +217,7 @@ public static class Generator
 
     /// <summary>
     /// Looks for shorter winning lines by lowering the depth limit: for one suit the stored line, for more
-    /// suits the longest over the colourings (what the first entry is judged by).
+    /// suits the longest over the colourings its ease is judged by (what the first entry is chosen by).
     /// </summary>
     private static Entry Shorten(Solver solver, Entry e, GenSettings s)
     {
@@ -223,7 +228,7 @@ public static class Generator
             return e with { Solution = line, Moves = line.Count, EarlyRuns = RunBeforeFirstDeal(e.Values, clubs, line) ? 1 : 0 };
         }
         int worst = 0;
-        for (int k = 0; k < s.Colourings; k++)
+        for (int k = 0; k < Math.Min(s.Colourings, EaseColourings); k++)
         {
             var suits = Colouring(e.Values, s.Suits, e.ColouringSeed, k);
             solver.DepthLimit = s.DepthLimit;

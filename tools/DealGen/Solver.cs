@@ -51,12 +51,14 @@ public sealed class Solver
     public int DepthLimit { get; set; } = 600;
 
     public Solver() => _table = _small;
+
     // Move ordering: a same-suit join scores 100 on top of what the move does at its source (a reveal 90 and
     // more when few face-down cards are left, an emptied column 70), plus a little per card of the target's
     // run when there is more than one suit; a move onto a card of another suit scores 10 on top, or only
     // LateralScore when it just exposes a face-up card (OpensJoinLateral more when that card could then take
     // a run of its own suit); a move into an empty column costs EmptyPenalty (OpensJoinIntoEmpty less in the
-    // same case). Moves that split a same-suit run are not tried.
+    // same case). Moves that split a same-suit run are not tried, nor moves of a run from a card one rank higher
+    // onto another card of another suit that free no card for a join.
     private const int EmptyPenalty = 30, LateralScore = 15, OpensJoinLateral = 80, OpensJoinIntoEmpty = 60, JoinLengthBonus = 3;
     private int _joinLengthBonus;
     private const int MaxMovesPerNode = 100;
@@ -212,13 +214,25 @@ public sealed class Solver
         _runCache[c] = -1;
     }
 
+    // The last mixed value per column: a move changes two columns, so the other eight are not mixed again.
+    // (Mix(0) is 0, so the zeroed arrays start consistent.)
+    private readonly ulong[] _mixIn = new ulong[Deal.Columns];
+    private readonly ulong[] _mixOut = new ulong[Deal.Columns];
+
     private ulong PositionHash()
     {
         ulong h = DealKey[_dealt];
-        if (_dealt == Deal.StockDeals)
-            for (int c = 0; c < Deal.Columns; c++) h += Mix(_colHash[c]);
-        else
-            for (int c = 0; c < Deal.Columns; c++) h += Mix(_colHash[c] ^ ColumnSalt[c]);
+        bool stockEmpty = _dealt == Deal.StockDeals;
+        for (int c = 0; c < Deal.Columns; c++)
+        {
+            ulong key = stockEmpty ? _colHash[c] : _colHash[c] ^ ColumnSalt[c];
+            if (key != _mixIn[c])
+            {
+                _mixIn[c] = key;
+                _mixOut[c] = Mix(key);
+            }
+            h += _mixOut[c];
+        }
         return h == 0 ? 1 : h;
     }
 
@@ -431,6 +445,9 @@ public sealed class Solver
                 {
                     int y = _cards[t * Stride + lt - 1];
                     bool same = SuitIndex(y) == SuitIndex(x);
+                    // A run that already sits on a card one rank higher gains nothing by moving onto another card of
+                    // another suit, unless that frees its card for a join.
+                    if (!same && !reveals && !wholeColumn && !opensJoin && RankIndex(_cards[s * Stride + i - 1]) == r + 1) continue;
                     score = same ? baseScore + 100 + _joinLengthBonus * _runLen[t]
                         : !reveals && !wholeColumn ? LateralScore + (opensJoin ? OpensJoinLateral : 0)
                         : baseScore + 10;
