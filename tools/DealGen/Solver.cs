@@ -92,7 +92,16 @@ public sealed class Solver
     /// deal from; each earlier deal gets DealBudgetGrowth times as many. 0 means no budget.
     /// </summary>
     public long DealBudget { get; set; }
-    public int DealBudgetGrowth { get; set; } = 4;
+    public int DealBudgetGrowth { get; set; } = 3;
+
+    /// <summary>
+    /// Searches per solve, sharing the node limit evenly. Each later one scans the columns from another start,
+    /// which breaks ties between moves differently: a search stuck below a poor position to deal from gets a
+    /// fresh chance elsewhere, which wins most of the deals the first search runs out of nodes on.
+    /// </summary>
+    public int Attempts { get; set; } = 2;
+    private const int RotationStep = 5;
+    private int _rotation;
 
     /// <summary>
     /// True lets the stock deal while a column is empty (the game's "Unrestricted Deal" option); false, the
@@ -139,24 +148,34 @@ public sealed class Solver
     public SolveResult Solve(Layout layout, long nodeLimit, TimeSpan? timeLimit = null)
     {
         if (DepthLimit > MaxPath) throw new InvalidOperationException($"depth limit above {MaxPath}");
+        if (Attempts < 1) throw new InvalidOperationException("at least one attempt");
         var watch = Stopwatch.StartNew();
-        Load(layout);
-        PrepareTable(nodeLimit);
-        _nodes = 0;
-        _nodeLimit = nodeLimit;
-        _aborted = false;
-        _cutoff = long.MaxValue;
         _deadlineTicks = timeLimit is { } t ? Stopwatch.GetTimestamp() + (long)(t.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
-        Insert(PositionHash());
-        bool won = Search(0, 0);
-        watch.Stop();
-        if (won)
+        long spent = 0;
+        bool aborted = false;
+        for (int a = 0; a < Attempts; a++)
         {
-            var solution = new List<Move>(_solutionLength);
-            for (int d = 0; d < _solutionLength; d++) solution.Add(_path[d]);
-            return new SolveResult(Outcome.Won, solution, _nodes, watch.Elapsed);
+            _rotation = a * RotationStep % Deal.Columns;
+            Load(layout);
+            PrepareTable(nodeLimit);
+            _nodes = 0;
+            _nodeLimit = a == Attempts - 1 ? nodeLimit - spent : nodeLimit / Attempts;
+            _aborted = false;
+            _cutoff = long.MaxValue;
+            Insert(PositionHash());
+            bool won = Search(0, 0);
+            spent += Math.Min(_nodes, _nodeLimit);
+            if (won)
+            {
+                var solution = new List<Move>(_solutionLength);
+                for (int d = 0; d < _solutionLength; d++) solution.Add(_path[d]);
+                return new SolveResult(Outcome.Won, solution, spent, watch.Elapsed);
+            }
+            aborted = _aborted;
+            // A search that ended within its budgets would end the same way from another start.
+            if (!aborted || Stopwatch.GetTimestamp() > _deadlineTicks) break;
         }
-        return new SolveResult(_aborted ? Outcome.Unproven : Outcome.Exhausted, [], _nodes, watch.Elapsed);
+        return new SolveResult(aborted ? Outcome.Unproven : Outcome.Exhausted, [], spent, watch.Elapsed);
     }
 
     private int _solutionLength;
@@ -408,8 +427,10 @@ public sealed class Solver
         }
         int emptyBit = firstEmpty < 0 ? 0 : 1 << firstEmpty;
 
-        for (int s = 0; s < Deal.Columns; s++)
+        for (int si = 0; si < Deal.Columns; si++)
         {
+            int s = si + _rotation;
+            if (s >= Deal.Columns) s -= Deal.Columns;
             int ls = _len[s];
             if (ls == 0) continue;
             // Only the whole movable run is moved: splitting it would only put the same cards elsewhere.

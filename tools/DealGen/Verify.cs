@@ -18,7 +18,7 @@ public static class Verify
         bool UnrestrictedDeal = false, int First = int.MaxValue);
 
     /// <summary>Per entry the colourings tried and won; whether its stored line wins (one suit); the solve times.</summary>
-    public sealed record EntryResult(int Tried, int Won, bool? LineWins, double[] Ms);
+    public sealed record EntryResult(int Tried, int Won, bool? LineWins, double[] Ms, int Exhausted = 0);
 
     public sealed record Report(Settings Settings, IReadOnlyList<EntryResult> Entries)
     {
@@ -26,6 +26,8 @@ public static class Verify
         public long Won => Entries.Sum(e => (long)e.Won);
         public int EntriesAllWon => Entries.Count(e => e.Won == e.Tried);
         public int LinesFailed => Entries.Count(e => e.LineWins == false);
+        /// <summary>Colourings lost because the search ended within its budgets (the rest of the losses hit the node limit).</summary>
+        public long Exhausted => Entries.Sum(e => (long)e.Exhausted);
         public double MedianMs => Bench.Percentile(Times(), 0.5);
         public double P95Ms => Bench.Percentile(Times(), 0.95);
         private List<double> Times() => [.. Entries.SelectMany(e => e.Ms)];
@@ -74,7 +76,7 @@ public static class Verify
         }
         int colourings = s.Colourings > 0 ? s.Colourings : entry.Colourings;
         ulong seed = EntrySeed(entry, index, s.Seed);
-        int wins = 0;
+        int wins = 0, exhausted = 0;
         var ms = new double[colourings];
         for (int k = 0; k < colourings; k++)
         {
@@ -82,8 +84,9 @@ public static class Verify
             var r = solver.Solve(entry.Values, suits, s.NodeLimit);
             ms[k] = r.Elapsed.TotalMilliseconds;
             if (r.Outcome == Outcome.Won && Replay.Wins(entry.Values, suits, r.Solution, s.UnrestrictedDeal)) wins++;
+            if (r.Outcome == Outcome.Exhausted) exhausted++;
         }
-        return new EntryResult(colourings, wins, null, ms);
+        return new EntryResult(colourings, wins, null, ms, exhausted);
     }
 
     /// <summary>The report's text: entries that lost a colouring, then the totals.</summary>
@@ -103,6 +106,7 @@ public static class Verify
         sb.Append($"{report.Entries.Count} entries, {from}, {rule}, {s.NodeLimit} nodes, budget {s.DealBudget}: ");
         sb.Append($"won {report.Won} of {report.Tried} ({100.0 * report.Won / Math.Max(1, report.Tried):0.00}%); ");
         sb.Append($"{report.EntriesAllWon} entries won in every colouring; lowest entry {lowest}; ");
+        if (report.Tried > report.Won) sb.Append($"of the lost, {report.Exhausted} ended within the budgets, the rest at the node limit; ");
         sb.Append($"solve time median {report.MedianMs:0.0} ms, 95th percentile {report.P95Ms:0.0} ms");
         if (report.Entries.Any(e => e.LineWins is not null)) sb.Append($"; stored lines failing: {report.LinesFailed}");
         sb.Append('\n');
