@@ -5,8 +5,8 @@ namespace Spider.Engine;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine's log: every line goes to the log file of the data folder (when there is one), warnings and
-/// errors also to stderr. <see cref="Written"/> lets tests and tools watch it.
+/// The engine's log: every line goes to the log file of the data folder (when there is one; the previous
+/// run's file is kept as "spider.log.1"), warnings and errors also to stderr. <see cref="Written"/> lets tests and tools watch it.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -24,6 +24,8 @@ public sealed class EngineLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            // The previous run's log is kept beside the new one: its warnings are what a player reports.
+            if (File.Exists(filePath)) File.Move(filePath, filePath + ".1", overwrite: true);
             _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

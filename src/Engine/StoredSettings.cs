@@ -7,19 +7,26 @@ namespace Spider.Engine;
 /// Integers and texts stored by key, kept across runs in one JSON file of the data folder.
 /// A key holds one value: setting an integer replaces a text under the same key and the other way round.
 /// <para>
+/// Reading treats the file as outside input: each key stands alone, so a value of the wrong kind (a text
+/// or a fraction where an integer belongs, a number too large) loses that key alone, with a warning naming
+/// it. A file that cannot be read at all, or that lost keys, is first kept as <see cref="DamagedPath"/>;
+/// then the backup (or an empty store) is used, so a start never fails because of it. The backup is copied
+/// once per run, from a file that read cleanly, so it holds the last good start rather than the last write.
+/// </para>
+/// <para>
 /// <see cref="Save"/> is atomic: the new content goes to a temporary file that is flushed to disk and then
-/// renamed over the settings file; the file it replaces is kept as the backup. A damaged or unreadable file
-/// is logged and the backup (or an empty store) is used, so a start never fails because of it.
+/// renamed over the settings file.
 /// </para>
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
-    private bool _fileIsSound;
     private bool _dirty;
 
     /// <summary>Reads the store from <paramref name="path"/>; null keeps it in memory only.</summary>
@@ -32,7 +39,12 @@ public sealed class StoredSettings
 
     public string? FilePath { get; }
     public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
+    /// <summary>Where a settings file that could not be read whole is kept before anything replaces it.</summary>
+    public string? DamagedPath => FilePath == null ? null : FilePath + ".damaged";
     private string? TempPath => FilePath == null ? null : FilePath + ".tmp";
+
+    /// <summary>Writes that reached the disk in this run.</summary>
+    public int SaveCount { get; private set; }
 
     /// <summary>Called after the temporary file is written and before it replaces the settings file (tests simulate a crash here).</summary>
     internal Action? BeforeRename;
@@ -43,6 +55,7 @@ public sealed class StoredSettings
 
     public void SetInt(string key, int value)
     {
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
         _strings.Remove(key);
         _ints[key] = value;
         _dirty = true;
@@ -53,6 +66,7 @@ public sealed class StoredSettings
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
         _ints.Remove(key);
         _strings[key] = value;
         _dirty = true;
@@ -72,6 +86,9 @@ public sealed class StoredSettings
         _dirty = true;
     }
 
+    /// <summary>True when something was set since the last write.</summary>
+    public bool IsDirty => _dirty;
+
     /// <summary>Writes the store to its file (nothing for a store kept in memory). Failures are logged.</summary>
     public void Save()
     {
@@ -80,23 +97,28 @@ public sealed class StoredSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            var bytes = Serialize();
-            using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke();
-            // Keep the file being replaced as the backup, unless it is the damaged one we could not read.
-            if (_fileIsSound && File.Exists(FilePath)) File.Copy(FilePath, BackupPath!, overwrite: true);
-            File.Move(TempPath!, FilePath, overwrite: true);
-            _fileIsSound = true;
+            WriteAtomically(FilePath, Serialize(), BeforeRename);
+            SaveCount++;
             _dirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Stored settings: saving {FilePath} failed: {ex.Message}");
         }
+    }
+
+    // A temporary file beside the target, flushed, then renamed over it: the target is whole before and after.
+    private static void WriteAtomically(string path, byte[] bytes, Action? beforeRename = null)
+    {
+        var temp = path + ".tmp";
+        if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        beforeRename?.Invoke();
+        File.Move(temp, path, overwrite: true);
     }
 
     private byte[] Serialize()
@@ -118,48 +140,164 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        if (TryRead(FilePath!, out var error))
+        var path = FilePath!;
+        var result = TryRead(path, out var bytes, out var error);
+        if (result == ReadResult.Clean)
         {
-            _fileIsSound = true;
+            KeepBackup(bytes!);
             return;
         }
-        if (error != null) _log.Warn($"Stored settings: {FilePath} is unreadable ({error}); trying the backup");
-        string? backupError = null;
-        if (File.Exists(BackupPath) && TryRead(BackupPath!, out backupError))
+        if (result != ReadResult.Absent)
         {
-            if (error == null) _log.Warn($"Stored settings: {FilePath} is missing; using the backup");
+            _log.Warn($"Stored settings: {path} {error}; a copy is kept as {DamagedPath}");
+            KeepDamaged(path);
+            // Whatever could be read stands; the next save writes it back whole.
+            _dirty = true;
+            if (result == ReadResult.Partial) return;
+        }
+        var readSoFar = new Dictionary<string, int>(_ints);
+        var stringsSoFar = new Dictionary<string, string>(_strings);
+        var backup = BackupPath!;
+        var backupResult = TryRead(backup, out _, out var backupError);
+        if (backupResult is ReadResult.Clean or ReadResult.Partial)
+        {
+            _log.Warn(result == ReadResult.Absent
+                ? $"Stored settings: {path} is missing; using the backup"
+                : $"Stored settings: using the backup {backup}");
+            if (backupResult == ReadResult.Partial) _log.Warn($"Stored settings: the backup {backupError}");
             _dirty = true;
             return;
         }
-        if (File.Exists(BackupPath)) _log.Warn($"Stored settings: the backup is unreadable too ({backupError}); starting empty");
-        _fileIsSound = !File.Exists(FilePath);
+        _ints.Clear();
+        _strings.Clear();
+        foreach (var (k, v) in readSoFar) _ints[k] = v;
+        foreach (var (k, v) in stringsSoFar) _strings[k] = v;
+        if (backupResult == ReadResult.Unreadable) _log.Warn($"Stored settings: the backup {backupError}; starting empty");
     }
 
-    /// <summary>Reads one file into the store; false with a reason when it is damaged, false with null when absent.</summary>
-    private bool TryRead(string path, out string? error)
+    // The backup holds the last file that read cleanly; a backup that cannot be replaced never stops a save.
+    private void KeepBackup(byte[] bytes)
     {
+        var backup = BackupPath!;
+        try
+        {
+            if (File.Exists(backup) && File.ReadAllBytes(backup).AsSpan().SequenceEqual(bytes)) return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+        try
+        {
+            if (Directory.Exists(backup)) Directory.Delete(backup, recursive: true);
+            WriteAtomically(backup, bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"Stored settings: the backup {backup} cannot be written ({ex.Message}); saving goes on without it");
+        }
+    }
+
+    // Keeps what stands at the settings path: a file is copied (it stays in place until a save replaces
+    // it); a folder or a link is moved aside, so it cannot block the save.
+    private void KeepDamaged(string path)
+    {
+        var damaged = DamagedPath!;
+        try
+        {
+            if (Directory.Exists(damaged) && !IsLink(damaged)) Directory.Delete(damaged, recursive: true);
+            else if (File.Exists(damaged) || IsLink(damaged)) File.Delete(damaged);
+            if (IsLink(path)) File.Move(path, damaged);
+            else if (Directory.Exists(path)) Directory.Move(path, damaged);
+            else File.Copy(path, damaged);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"Stored settings: {path} could not be kept as {damaged}: {ex.Message}");
+        }
+    }
+
+    private static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private enum ReadResult { Absent, Clean, Partial, Unreadable }
+
+    /// <summary>
+    /// Reads one file into the store key by key. Partial: some keys were dropped (each logged); Unreadable:
+    /// nothing could be read; the error says why.
+    /// </summary>
+    private ReadResult TryRead(string path, out byte[]? bytes, out string? error)
+    {
+        bytes = null;
         error = null;
         _ints.Clear();
         _strings.Clear();
-        if (!File.Exists(path)) return false;
+        if (!File.Exists(path) && !Directory.Exists(path) && !IsLink(path)) return ReadResult.Absent;
         try
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
+            if (Directory.Exists(path)) throw new IOException("is a folder, not a file");
+            bytes = File.ReadAllBytes(path);
+            var text = StrictUtf8.GetString(bytes);
+            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
             using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            if (root.TryGetProperty("ints", out var ints))
-                foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
-            if (root.TryGetProperty("strings", out var strings))
-                foreach (var p in strings.EnumerateObject()) _strings[p.Name] = p.Value.GetString() ?? "";
-            return true;
+            int dropped = 0;
+            dropped += ReadGroup(root, "ints", JsonValueKind.Number, path, p =>
+            {
+                if (!p.Value.TryGetInt32(out var v)) return false;
+                _ints[p.Name] = v;
+                return true;
+            });
+            dropped += ReadGroup(root, "strings", JsonValueKind.String, path, p =>
+            {
+                _ints.Remove(p.Name);
+                _strings[p.Name] = p.Value.GetString()!;
+                return true;
+            });
+            if (dropped == 0) return ReadResult.Clean;
+            error = $"lost {dropped} value(s) of the wrong kind";
+            return ReadResult.Partial;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException or DecoderFallbackException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException or ArgumentException)
         {
             _ints.Clear();
             _strings.Clear();
-            error = ex.Message;
-            return false;
+            error = ex is DecoderFallbackException ? "is not UTF-8 text" : $"is unreadable ({ex.Message})";
+            return ReadResult.Unreadable;
         }
+    }
+
+    // One group of keys; a value that does not fit is dropped with a warning naming key and value.
+    private int ReadGroup(JsonElement root, string group, JsonValueKind kind, string path, Func<JsonProperty, bool> take)
+    {
+        if (!root.TryGetProperty(group, out var items)) return 0;
+        if (items.ValueKind != JsonValueKind.Object)
+        {
+            _log.Warn($"Stored settings: \"{group}\" in {path} is not an object ({Shown(items)}); its keys are lost");
+            return 1;
+        }
+        int dropped = 0;
+        foreach (var p in items.EnumerateObject())
+        {
+            if (p.Value.ValueKind == kind && take(p)) continue;
+            _log.Warn($"Stored settings: \"{p.Name}\" = {Shown(p.Value)} in {path} is not a stored {(kind == JsonValueKind.Number ? "integer" : "text")}; it takes its default");
+            dropped++;
+        }
+        return dropped;
+    }
+
+    private static string Shown(JsonElement value)
+    {
+        var raw = value.GetRawText();
+        return raw.Length > 60 ? raw[..60] + "..." : raw;
     }
 }

@@ -1,6 +1,7 @@
 using Spider.Engine;
 using Spider.Platform.Ads;
 using Spider.Platform.Consent;
+using Spider.Platform.Notifications;
 using Spider.Platform.Services;
 
 namespace Spider.Platform;
@@ -9,7 +10,7 @@ namespace Spider.Platform;
 public static class PlatformServices
 {
     /// <summary>
-    /// The local analytics, attribution, remote configuration, ad network and consent platform, with
+    /// The local analytics, attribution, remote configuration, ad network, notification and consent platforms, with
     /// their settings from resources/config (overridable by files in the data folder). With a window
     /// the advertisement placeholders and the consent form are drawn; headless they answer by themselves.
     /// </summary>
@@ -24,6 +25,10 @@ public static class PlatformServices
             withWindow ? new AdPlaceholderPresenter() : new HeadlessAdPresenter());
         AdClients.Mediation = network;
         AdClients.Companion = network;
+        var notifications = new LocalNotificationPlatform(NotificationSimulation.Load(Default(NotificationSimulation.FileName), dataFolder),
+            dataFolder, new SystemWallClock(), withWindow ? new NotificationToastPresenter() : new NoNotificationPresenter());
+        notifications.StartPolling();
+        NotificationPlatform.Current = notifications;
         ConsentPlatform.DeviceId = InstallId.Get(dataFolder);
         ConsentPlatform.Current = new SimulatedConsentPlatform(ConsentSimulation.Load(Default(ConsentSimulation.FileName), dataFolder),
             dataFolder, withWindow ? new ConsentFormWindow() : new NoConsentForm());

@@ -16,7 +16,8 @@ public static class Effects
         for (int i = 1; i <= 8; i++)
         {
             int f = i;
-            yield return new(big, $"cardUo_eff{f}", "effects", () => Img.Draw(Cards.W + 64, Cards.H + 64, c => CardFlash(c, (f - 0.5f) / 8f)));
+            // drawn squeezed across: the finale stretches it 3.65 : 5.35 back into a square over its picture card
+            yield return new(big, $"cardUo_eff{f}", "effects", () => Img.Draw(264, 180, c => { c.Scale(264f / 180f, 1f); CardFlash(c, (f - 0.5f) / 8f); }));
         }
         for (int i = 1; i <= 10; i++)
         {
@@ -55,25 +56,25 @@ public static class Effects
         c.DrawPath(star, sf);
     }
 
-    /// <summary>Frame t in 0..1: a light band sweeping across a glowing card outline.</summary>
+    /// <summary>Frame t in 0..1, on a 180 x 180 square: a light band sweeping across a glowing card rim.</summary>
     private static void CardFlash(SKCanvas c, float t)
     {
-        var r = new SKRect(32, 32, Cards.W + 32, Cards.H + 32);
+        var r = new SKRect(18, 18, 162, 162);
         float pulse = MathF.Sin(t * MathF.PI);
         var col = new SKColor(0xFF, 0xF0, 0xA8);
         for (int k = 0; k < 4; k++)
         {
-            var g = r; g.Inflate(4 + k * 6, 4 + k * 6);
-            using var glow = Shapes.Stroke(col.WithAlpha((byte)((110 - k * 25) * pulse)), 7);
-            c.DrawRoundRect(g, Cards.Radius + k * 6, Cards.Radius + k * 6, glow);
+            var g = r; g.Inflate(2 + k * 3.5f, 2 + k * 3.5f);
+            using var glow = Shapes.Stroke(col.WithAlpha((byte)((120 - k * 26) * pulse)), 4);
+            c.DrawRoundRect(g, 10 + k * 3, 10 + k * 3, glow);
         }
         c.Save();
-        c.ClipRoundRect(new SKRoundRect(r, Cards.Radius, Cards.Radius), SKClipOperation.Intersect, true);
-        float x = -120 + t * (Cards.W + 300);
-        using var band = Shapes.Linear(x, 0, x + 120, 0, SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(170), SKColors.White.WithAlpha(0));
+        c.ClipRoundRect(new SKRoundRect(r, 10, 10), SKClipOperation.Intersect, true);
+        float x = -80 + t * 320;
+        using var band = Shapes.Linear(x, 0, x + 70, 0, SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(170), SKColors.White.WithAlpha(0));
         c.Save();
         c.Skew(-0.35f, 0);
-        c.DrawRect(x + 60, 0, 160, Cards.H + 64, band);
+        c.DrawRect(x + 30, 0, 90, 180, band);
         c.Restore();
         c.Restore();
     }

@@ -68,6 +68,8 @@ public static class Kit
             using var rim = Shapes.Stroke(SKColors.White, 3);
             c.DrawCircle(22, 21, 17, rim);
         }));
+        yield return new(big, "kit_best_badge", "kit", () => Img.Draw(128, 144, BestBadge));
+        yield return new(big, "kit_new_card", "kit", () => Img.Draw(Cards.W, Cards.H, NewCard));
         yield return new(big, "kit_slot", "kit", () => Img.Draw(Cards.W, Cards.H, c => Slot(c, null)));
         foreach (var s in Shapes.Suits)
         {
@@ -108,6 +110,29 @@ public static class Kit
             rim.Style = SKPaintStyle.Stroke; rim.StrokeWidth = 7;
             c.DrawRoundRect(new SKRect(7, 7, 233, 233), 20, 20, rim);
         }), Slice.All(40));
+        for (int i = 1; i <= 3; i++)
+        {
+            int page = i;
+            yield return new(big, $"kit_jig_help{page}", "tutorial", () => Img.Draw(640, 480, c => Tutorial.JigsawHelp(c, page)));
+        }
+        yield return new(big, "kit_jig_token", "kit", () => Img.Draw(180, 180, Token));
+        yield return new(big, "kit_select_frame", "kit", () => Img.Draw(160, 160, c =>
+        {
+            using var glow = new SKPaint { Color = Gold.WithAlpha(150), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) };
+            c.DrawRoundRect(new SKRect(16, 16, 144, 144), 30, 30, glow);
+            using var rim = Shapes.Linear(0, 10, 0, 150, new SKColor(0xFF, 0xF0, 0xA0), Gold, new SKColor(0xC0, 0x80, 0x18));
+            rim.Style = SKPaintStyle.Stroke; rim.StrokeWidth = 8;
+            c.DrawRoundRect(new SKRect(16, 16, 144, 144), 28, 28, rim);
+        }), Slice.All(56));
+        yield return new(big, "kit_badge_pill", "kit", () => Img.Draw(120, 120, c =>
+        {
+            using var p = new SKPath();
+            p.AddRoundRect(new SKRect(8, 6, 112, 110), 52, 52);
+            using var f = Shapes.Linear(0, 6, 0, 110, new SKColor(0xFF, 0x6A, 0x5A), new SKColor(0xD8, 0x1E, 0x1E));
+            Shapes.Shadowed(c, p, f, 2, 3, 90);
+            using var rim = Shapes.Stroke(SKColors.White, 7);
+            c.DrawRoundRect(new SKRect(11, 9, 109, 107), 49, 49, rim);
+        }), Slice.All(56));
         foreach (var (stem, hue) in new[] { ("jigPackage10_entire", 45f) })
         {
             float h = hue;
@@ -115,6 +140,23 @@ public static class Kit
             yield return new(big, "jigPackage10_up", "package", () => Img.Draw(200, 400, c => Package.Half(c, h, true)));
             yield return new(big, "jigPackage10_down", "package", () => Img.Draw(200, 400, c => Package.Half(c, h, false)));
         }
+    }
+
+    // The gold medallion a category icon rides on when a package opens.
+    private static void Token(SKCanvas c)
+    {
+        using var glow = Shapes.Radial(90, 90, 90, new SKColor(0xFF, 0xE8, 0x90, 150), new SKColor(0xFF, 0xE8, 0x90, 0));
+        c.DrawCircle(90, 90, 90, glow);
+        using var disc = new SKPath();
+        disc.AddCircle(90, 88, 70);
+        using var g = Shapes.Linear(0, 18, 0, 158, new SKColor(0xFF, 0xEE, 0x9A), Gold, new SKColor(0xC8, 0x86, 0x1C));
+        Shapes.Shadowed(c, disc, g, 4, 5, 110);
+        using var inner = Shapes.Fill(new SKColor(0xFF, 0xFA, 0xEC));
+        c.DrawCircle(90, 88, 60, inner);
+        using var rim = Shapes.Stroke(new SKColor(0xB0, 0x70, 0x10), 3);
+        c.DrawCircle(90, 88, 60, rim);
+        using var shine = Shapes.Stroke(SKColors.White.WithAlpha(170), 4);
+        c.DrawArc(new SKRect(28, 26, 152, 150), 200, 70, false, shine);
     }
 
     private static void Icon(SKCanvas c, Action<SKCanvas, SKPaint, SKPaint> draw)
@@ -377,4 +419,72 @@ public static class Kit
         using var core = Shapes.Radial(160, 160, 70, SKColors.White.WithAlpha(200), col.WithAlpha(0));
         c.DrawCircle(160, 160, 70, core);
     }
+
+    /// <summary>The best-record badge of the results window: a gold rosette with ribbon tails and a star.</summary>
+    private static void BestBadge(SKCanvas c)
+    {
+        var red = new SKColor(0xE0, 0x3A, 0x3A);
+        foreach (var (x0, x1) in new[] { (40f, 26f), (88f, 102f) })
+        {
+            using var tail = new SKPath();
+            tail.MoveTo(x0 - 12, 76); tail.LineTo(x0 + 12, 76); tail.LineTo(x1 + 12, 138); tail.LineTo(x1, 126); tail.LineTo(x1 - 12, 140); tail.Close();
+            using var tf = Shapes.Linear(0, 76, 0, 140, Shapes.Lighten(red, 0.2f), Shapes.Darken(red, 0.25f));
+            Shapes.Shadowed(c, tail, tf, 2, 3, 80);
+        }
+        using var rosette = Shapes.Star(64, 60, 56, 16, 0.86f, -90);
+        using var rf = Shapes.Linear(0, 4, 0, 116, new SKColor(0xFF, 0xE8, 0x7A), Gold, new SKColor(0xC8, 0x80, 0x14));
+        Shapes.Shadowed(c, rosette, rf, 3, 4, 100);
+        using var disc = Shapes.Linear(0, 18, 0, 102, new SKColor(0xFF, 0xF4, 0xC0), new SKColor(0xF0, 0xB4, 0x30));
+        c.DrawCircle(64, 60, 40, disc);
+        using var rim = Shapes.Stroke(new SKColor(0xB8, 0x74, 0x10), 3);
+        c.DrawCircle(64, 60, 40, rim);
+        using var star = Shapes.Star(64, 62, 27, 5, 0.46f);
+        using var sf = Shapes.Linear(0, 34, 0, 90, SKColors.White, new SKColor(0xFF, 0xD8, 0x50));
+        Shapes.Shadowed(c, star, sf, 2, 2, 90);
+        using var sr = Shapes.Stroke(new SKColor(0xC8, 0x80, 0x14), 2.5f);
+        c.DrawPath(star, sr);
+    }
+
+    /// <summary>The face of the card the results window reveals: a golden frame round a crowned star on deep blue.</summary>
+    private static void NewCard(SKCanvas c)
+    {
+        var r = new SKRect(6, 6, Cards.W - 6, Cards.H - 6);
+        using var ground = Shapes.Radial(Cards.W / 2f, Cards.H * 0.45f, Cards.H * 0.7f, new SKColor(0x3A, 0x5C, 0xD8), new SKColor(0x1A, 0x24, 0x78), new SKColor(0x0C, 0x10, 0x3A));
+        c.DrawRoundRect(r, Cards.Radius - 4, Cards.Radius - 4, ground);
+        var rng = new Rng("new_card");
+        for (int i = 0; i < 40; i++)
+        {
+            float x = rng.Range(20, Cards.W - 20), y = rng.Range(20, Cards.H - 20), s = rng.Range(1.5f, 4f);
+            using var dot = Shapes.Fill(SKColors.White.WithAlpha((byte)rng.Range(60, 200)));
+            c.DrawCircle(x, y, s, dot);
+        }
+        using var frame = Shapes.Linear(0, 0, 0, Cards.H, new SKColor(0xFF, 0xEC, 0x9A), Gold, new SKColor(0xB8, 0x7A, 0x14));
+        frame.Style = SKPaintStyle.Stroke; frame.StrokeWidth = 8;
+        c.DrawRoundRect(r, Cards.Radius - 4, Cards.Radius - 4, frame);
+        var inner = r; inner.Inflate(-14, -14);
+        using var thin = Shapes.Stroke(Gold.WithAlpha(170), 2);
+        c.DrawRoundRect(inner, 10, 10, thin);
+        float cx = Cards.W / 2f, cy = Cards.H * 0.54f;
+        using var glow = Shapes.Radial(cx, cy, 100, new SKColor(0xFF, 0xE8, 0x80, 200), new SKColor(0xFF, 0xC0, 0x30, 0));
+        c.DrawCircle(cx, cy, 100, glow);
+        using var star = Shapes.Star(cx, cy, 62, 5, 0.45f);
+        using var sf = Shapes.Linear(0, cy - 62, 0, cy + 62, new SKColor(0xFF, 0xF8, 0xD0), Gold, new SKColor(0xE0, 0x8C, 0x14));
+        Shapes.Shadowed(c, star, sf, 3, 4, 120);
+        using var sr = Shapes.Stroke(GoldDarkRim, 3);
+        c.DrawPath(star, sr);
+        using var crown = new SKPath();
+        float top = cy - 112;
+        crown.MoveTo(cx - 40, top + 40); crown.LineTo(cx - 46, top); crown.LineTo(cx - 20, top + 22); crown.LineTo(cx, top - 8);
+        crown.LineTo(cx + 20, top + 22); crown.LineTo(cx + 46, top); crown.LineTo(cx + 40, top + 40); crown.Close();
+        using var cf = Shapes.Linear(0, top - 8, 0, top + 40, new SKColor(0xFF, 0xF0, 0x9A), Gold, GoldDarkRim);
+        Shapes.Shadowed(c, crown, cf, 2, 3, 100);
+        foreach (var (x, y) in new[] { (22f, 26f), (Cards.W - 22f, Cards.H - 26f) })
+        {
+            using var corner = Shapes.Star(x, y, 12, 4, 0.35f, -90);
+            using var cfill = Shapes.Fill(new SKColor(0xFF, 0xE8, 0x9A));
+            c.DrawPath(corner, cfill);
+        }
+    }
+
+    private static readonly SKColor GoldDarkRim = new(0xB0, 0x6E, 0x10);
 }

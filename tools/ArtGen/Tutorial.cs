@@ -57,6 +57,101 @@ public static class Tutorial
         c.Restore();
     }
 
+    /// <summary>
+    /// The three pages of the jigsaw help: wins bring packages of pieces that light on the picture;
+    /// a tap chooses the piece to win next; a full picture becomes a table background.
+    /// </summary>
+    public static void JigsawHelp(SKCanvas c, int page)
+    {
+        var table = Themes.All[0];
+        c.Save();
+        c.ClipRoundRect(new SKRoundRect(new SKRect(0, 0, 640, 480), 28, 28), SKClipOperation.Intersect, true);
+        using (var felt = Shapes.Radial(320, 200, 460, table.Centre, table.Edge)) c.DrawRect(0, 0, 640, 480, felt);
+        switch (page)
+        {
+            case 1: // a won round brings a package, its pieces light on the picture
+                Card(c, 40, 150, Suit.Spade, 13, 0.36f);
+                Card(c, 80, 180, Suit.Heart, 1, 0.36f);
+                using (var s = Shapes.Star(120, 140, 30, 5, 0.45f))
+                using (var f = Shapes.Fill(new SKColor(0xFF, 0xD0, 0x40)))
+                    c.DrawPath(s, f);
+                Arrow(c, 190, 260, 260, 250);
+                c.Save(); c.Translate(262, 150); c.Scale(0.42f);
+                Package.Half(c, 0, false);
+                c.Translate(200, 0);
+                Package.Half(c, 0, true);
+                c.Restore();
+                Arrow(c, 440, 250, 500, 240);
+                PicturePanel(c, 490, 150, 130, 4, 1, p => p is 8 or 14 or 15 or 21, -1);
+                for (int k = 0; k < 3; k++)
+                    Ui.PuzzleIcon(c, 470 + k * 40, 320 + (k % 2) * 20, 20, Shapes.Hsv(40 + k * 60, 0.6f, 0.95f), true);
+                break;
+            case 2: // tap a piece to choose the one the next win lights
+                PicturePanel(c, 170, 70, 300, 7, 2, p => p % 7 == 0 || p is 3 or 10 or 16, 20);
+                HandAt(c, 170 + 300 * 3.5f / 6 + 22, 70 + 300 * 3.5f / 6 + 4);
+                break;
+            default: // all 36 pieces make the picture a table background
+                PicturePanel(c, 40, 120, 230, 2, 3, _ => true, -1);
+                Arrow(c, 290, 240, 360, 230);
+                var r = new SKRect(370, 90, 610, 390);
+                using (var frame = new SKPath())
+                {
+                    frame.AddRoundRect(r, 18, 18);
+                    using var dark = Shapes.Fill(new SKColor(0x20, 0x18, 0x10));
+                    Shapes.Shadowed(c, frame, dark, 6, 8);
+                }
+                c.Save();
+                c.ClipRoundRect(new SKRoundRect(SKRect.Inflate(r, -8, -8), 12, 12), SKClipOperation.Intersect, true);
+                c.Translate(r.Left + 8 - 30, r.Top + 8);
+                c.Scale(284f / 930f);
+                Scenes.Draw(c, 2, 3);
+                c.Restore();
+                Card(c, 400, 150, Suit.Club, 7, 0.3f);
+                Card(c, 470, 170, Suit.Diamond, 12, 0.3f);
+                Card(c, 540, 150, Suit.Spade, 9, 0.3f);
+                break;
+        }
+        c.Restore();
+    }
+
+    // A picture of the collection with its 6 x 6 grid: lit pieces in colour, the others grey, the
+    // active one framed in gold.
+    private static void PicturePanel(SKCanvas c, float x, float y, float size, int category, int picture, Func<int, bool> lit, int active)
+    {
+        var r = new SKRect(x, y, x + size, y + size);
+        using (var back = new SKPath())
+        {
+            back.AddRoundRect(SKRect.Inflate(r, 6, 6), 10, 10);
+            using var cream = Shapes.Fill(new SKColor(0xFF, 0xF8, 0xE8));
+            Shapes.Shadowed(c, back, cream, 5, 6);
+        }
+        c.Save();
+        c.ClipRect(r);
+        c.Translate(x, y);
+        c.Scale(size / 930f);
+        Scenes.Draw(c, category, picture);
+        c.Restore();
+        float cell = size / 6;
+        using var grey = Shapes.Fill(new SKColor(0x80, 0x80, 0x7C, 210));
+        using var seam = Shapes.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 120), 1.5f);
+        for (int i = 0; i < 36; i++)
+        {
+            int a = i / 6, b = i % 6; // a along x, b up from the bottom row
+            var cr = new SKRect(x + a * cell, y + (5 - b) * cell, x + (a + 1) * cell, y + (6 - b) * cell);
+            if (!lit(i)) c.DrawRect(cr, grey);
+            c.DrawRect(cr, seam);
+        }
+        if (active >= 0)
+        {
+            int a = active / 6, b = active % 6;
+            var cr = new SKRect(x + a * cell, y + (5 - b) * cell, x + (a + 1) * cell, y + (6 - b) * cell);
+            using var glow = Shapes.Radial(cr.MidX, cr.MidY, cell, new SKColor(0xFF, 0xE0, 0x60, 200), new SKColor(0xFF, 0xE0, 0x60, 0));
+            c.DrawCircle(cr.MidX, cr.MidY, cell, glow);
+            using var gold = Shapes.Stroke(new SKColor(0xFF, 0xD0, 0x40), 5);
+            c.DrawRect(cr, gold);
+        }
+    }
+
     private static void Card(SKCanvas c, float x, float y, Suit s, int rank, float scale = 0.5f)
     {
         c.Save();

@@ -17,10 +17,11 @@ public readonly record struct GpuImage(XnaTexture Texture, Vector2 UvOffset, Vec
 
 /// <summary>
 /// GPU copies of CPU-side images, made when an image is first drawn and remade when its version
-/// changes. Small images share atlas pages, so a frame of cards, icons and texts needs few draw
-/// calls; large ones get a texture each. Images are held weakly: <see cref="Sweep"/> releases the
-/// copies of images nobody references any more. When the atlas is full it starts afresh and images
-/// go up again as they are drawn.
+/// changes. Small images share atlas pages (<see cref="AtlasPacker"/>), so a frame of cards, icons
+/// and texts needs few draw calls; large ones get a texture each. When every page is full, the page
+/// drawn from longest ago is emptied and its images go up again as they are next drawn; an image that
+/// finds no room because every page is in use this frame gets a texture of its own. Images are held
+/// weakly: <see cref="EndFrame"/> now and then forgets the copies of images nobody references any more.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
@@ -30,14 +31,18 @@ public sealed class GpuTextureCache : IDisposable
     /// <summary>Images up to this size on both sides go into the atlas.</summary>
     public const int MaxAtlasSide = 1024;
 
-    private const int MaxPages = 4;
+    public const int MaxPages = 4;
+
+    /// <summary>Frames between two sweeps of the copies of images that are gone.</summary>
+    public const int SweepFrames = 600;
 
     private sealed class Entry
     {
         public XnaTexture? Own;
         public GpuImage Image;
+        public AtlasSlot? Slot;
+        public int SlotGeneration;
         public long Version = long.MinValue;
-        public int Generation = -1;
         public int Width;
         public int Height;
     }
@@ -47,9 +52,8 @@ public sealed class GpuTextureCache : IDisposable
     private readonly ConditionalWeakTable<object, Entry> _entries = new();
     private readonly List<(WeakReference Key, Entry Entry)> _all = new();
     private readonly List<XnaTexture> _pages = new();
-    private readonly List<XnaTexture> _retired = new();
-    private int _generation;
-    private int _shelfX, _shelfY, _shelfHeight;
+    private readonly AtlasPacker _packer = new(PageSize, MaxPages);
+    private long _frame;
     private byte[] _staging = [];
     private byte[] _padded = [];
 
@@ -62,8 +66,8 @@ public sealed class GpuTextureCache : IDisposable
 
     public int AtlasPages => _pages.Count;
 
-    /// <summary>Times the atlas was full and started afresh.</summary>
-    public int AtlasResets => _generation;
+    /// <summary>Times a full atlas page was emptied for reuse.</summary>
+    public int AtlasResets => _packer.Reuses;
 
     /// <summary>Opaque white, for quads without a texture; it shares the atlas so such quads batch with the rest.</summary>
     public GpuImage White
@@ -79,7 +83,7 @@ public sealed class GpuTextureCache : IDisposable
     /// <summary>
     /// The GPU image for <paramref name="image"/>. <paramref name="fill"/> writes its RGBA8 pixels
     /// (4 * width * height bytes, rows in the order texture coordinate v counts them) and runs only
-    /// when the image is new, its <paramref name="version"/> changed or the atlas started afresh;
+    /// when the image is new, its <paramref name="version"/> changed or its atlas page was reused;
     /// straight-alpha pixels are premultiplied on the way.
     /// </summary>
     public GpuImage Get<T>(T image, long version, int width, int height, Action<T, byte[]> fill, bool premultiplied = false)
@@ -94,25 +98,35 @@ public sealed class GpuTextureCache : IDisposable
 
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        var current = entry.Version == version && entry.Width == width && entry.Height == height
-            && (entry.Own != null || entry.Generation == _generation);
-        if (current) return entry.Image;
+        var sameSize = entry.Width == width && entry.Height == height;
+        var slotLive = entry.Slot is { } held && _packer.Generation(held.Page) == entry.SlotGeneration;
+        if (slotLive) _packer.Touch(entry.Slot!.Value.Page, _frame);
+        if (entry.Version == version && sameSize && (entry.Own != null || slotLive)) return entry.Image;
 
         var size = width * height * 4;
         if (_staging.Length != size) _staging = new byte[size];
         fill(image, _staging);
         if (!premultiplied) Premultiply(_staging);
 
-        if (width <= MaxAtlasSide && height <= MaxAtlasSide)
+        var slot = slotLive && sameSize ? entry.Slot : null;
+        if (slot == null && width <= MaxAtlasSide && height <= MaxAtlasSide)
+        {
+            slot = _packer.Place(width + 2, height + 2, _frame, out _);
+            if (slot is { } placed && placed.Page == _pages.Count)
+                _pages.Add(new XnaTexture(_device, PageSize, PageSize, false, SurfaceFormat.Color));
+        }
+
+        if (slot is { } s)
         {
             entry.Own?.Dispose();
             entry.Own = null;
-            var sameRegion = entry.Generation == _generation && entry.Width == width && entry.Height == height;
-            entry.Image = sameRegion ? Rewrite(entry.Image, width, height) : Place(width, height);
-            entry.Generation = _generation;
+            entry.Slot = s;
+            entry.SlotGeneration = _packer.Generation(s.Page);
+            entry.Image = Upload(s, width, height);
         }
         else
         {
+            entry.Slot = null;
             if (entry.Own == null || entry.Own.Width != width || entry.Own.Height != height)
             {
                 entry.Own?.Dispose();
@@ -131,13 +145,17 @@ public sealed class GpuTextureCache : IDisposable
     }
 
     /// <summary>
-    /// Between frames: releases the copies of images no longer referenced and the atlas pages left
-    /// behind by a fresh start (quads of the frame may have used them up to now).
+    /// After each drawn frame: counts the frame (atlas pages drawn from in it may be reused from the
+    /// next one on) and now and then releases the copies of images no longer referenced.
     /// </summary>
+    public void EndFrame()
+    {
+        if (++_frame % SweepFrames == 0) Sweep();
+    }
+
+    /// <summary>Releases the copies of images no longer referenced.</summary>
     public void Sweep()
     {
-        foreach (var page in _retired) page.Dispose();
-        _retired.Clear();
         for (var i = _all.Count - 1; i >= 0; i--)
         {
             if (_all[i].Key.IsAlive) continue;
@@ -150,10 +168,9 @@ public sealed class GpuTextureCache : IDisposable
     {
         foreach (var (_, entry) in _all) entry.Own?.Dispose();
         foreach (var page in _pages) page.Dispose();
-        foreach (var page in _retired) page.Dispose();
         _all.Clear();
         _pages.Clear();
-        _retired.Clear();
+        _packer.Clear();
         _entries.Clear();
     }
 
@@ -169,33 +186,8 @@ public sealed class GpuTextureCache : IDisposable
         }
     }
 
-    /// <summary>Finds room for an image (plus a one-pixel border) and uploads it from the staging buffer.</summary>
-    private GpuImage Place(int width, int height)
-    {
-        var w = width + 2;
-        var h = height + 2;
-        if (_pages.Count == 0 || _shelfX + w > PageSize && _shelfY + _shelfHeight + h > PageSize)
-        {
-            if (_pages.Count == MaxPages) StartAfresh();
-            _pages.Add(new XnaTexture(_device, PageSize, PageSize, false, SurfaceFormat.Color));
-            (_shelfX, _shelfY, _shelfHeight) = (0, 0, 0);
-        }
-        else if (_shelfX + w > PageSize)
-        {
-            (_shelfX, _shelfY, _shelfHeight) = (0, _shelfY + _shelfHeight, 0);
-        }
-
-        var page = _pages[^1];
-        var x = _shelfX;
-        var y = _shelfY;
-        _shelfX += w;
-        _shelfHeight = Math.Max(_shelfHeight, h);
-        var image = new GpuImage(page, new Vector2(x + 1f, y + 1f) / PageSize, new Vector2(width, height) / PageSize);
-        return Rewrite(image, width, height);
-    }
-
-    /// <summary>Writes the staging pixels into an image's atlas region, edges repeated into the border.</summary>
-    private GpuImage Rewrite(GpuImage image, int width, int height)
+    /// <summary>Writes the staging pixels into an atlas slot (the image plus a one-pixel border repeating its edges).</summary>
+    private GpuImage Upload(AtlasSlot slot, int width, int height)
     {
         var w = width + 2;
         var h = height + 2;
@@ -210,16 +202,8 @@ public sealed class GpuTextureCache : IDisposable
             Buffer.BlockCopy(_staging, ((sy * width) + width - 1) * 4, _padded, dst + ((w - 1) * 4), 4);
         }
 
-        var x0 = (int)MathF.Round(image.UvOffset.X * PageSize) - 1;
-        var y0 = (int)MathF.Round(image.UvOffset.Y * PageSize) - 1;
-        image.Texture.SetData(0, new XnaRectangle(x0, y0, w, h), _padded, 0, size);
-        return image;
-    }
-
-    private void StartAfresh()
-    {
-        _retired.AddRange(_pages);
-        _pages.Clear();
-        _generation++;
+        var page = _pages[slot.Page];
+        page.SetData(0, new XnaRectangle(slot.X, slot.Y, w, h), _padded, 0, size);
+        return new GpuImage(page, new Vector2(slot.X + 1f, slot.Y + 1f) / PageSize, new Vector2(width, height) / PageSize);
     }
 }

@@ -4,7 +4,8 @@ namespace Spider.Engine.Rendering;
 
 /// <summary>
 /// What a widget needs while it adds its quads: the target list, the alpha inherited from the
-/// opacity groups above it, the current scissor and the raster density of the window.
+/// opacity groups above it, the shade of a pressed button above it, the current scissor and the
+/// raster density of the window.
 /// </summary>
 public sealed class DrawContext
 {
@@ -25,6 +26,9 @@ public sealed class DrawContext
     /// <summary>The camera zoom of the layer being drawn (1 for canvases).</summary>
     public float Zoom { get; internal set; } = 1f;
     public float Alpha { get; internal set; } = 1f;
+
+    /// <summary>The brightness colours are drawn at: below 1 under a pressed <see cref="UI.Button"/>.</summary>
+    public float Shade { get; internal set; } = 1f;
     public ClipRect Clip { get; internal set; } = ClipRect.None;
 
     /// <summary>
@@ -58,5 +62,5 @@ public sealed class DrawContext
     /// <summary>An object-space point as drawn: through the transform, then the layer's zoom.</summary>
     public Vector2 World(in Matrix4x4 localToWorld, Vector2 local) => UI.RectMath.ToWorld(localToWorld, local) * Zoom;
 
-    private Color Tinted(Color color) => new(color.R, color.G, color.B, color.A * Alpha);
+    private Color Tinted(Color color) => new(color.R * Shade, color.G * Shade, color.B * Shade, color.A * Alpha);
 }

@@ -26,6 +26,7 @@ internal static class DrawListBuilder
     {
         if (!go.IsAlive || !go.ActiveSelf) return;
         float alpha = context.Alpha;
+        float shade = context.Shade;
         var clip = context.Clip;
         var components = go.Components;
         int count = components.Count;
@@ -36,6 +37,7 @@ internal static class DrawListBuilder
             var c = components[i];
             if (!c.Enabled) continue;
             if (c is OpacityGroup group) context.Alpha *= group.Alpha;
+            else if (c is Button { IsPressed: true } button) context.Shade *= Math.Clamp(button.PressedShade, 0f, 1f);
             else if (c is RectClip r) rectClip = r;
             else if (c is InputField f) input = f;
         }
@@ -63,6 +65,7 @@ internal static class DrawListBuilder
         input?.DrawCaret(context);
     restore:
         context.Alpha = alpha;
+        context.Shade = shade;
         context.Clip = clip;
     }
 }

@@ -173,10 +173,90 @@ public static partial class GlobalTools
         // the JSON texts
         newPlayerPrefectRoundKeys = StoredDictionary("newPlayerPrefectRoundKeys", newPlayerPrefectRoundKeys);
         jigsaw_progress_dic = StoredDictionary("jigsaw_progress_dic", jigsaw_progress_dic);
+        Jigsaw.JigsawRecord.Normalize(jigsaw_progress_dic);
         StoredDictionary("saveDic", new Dictionary<string, object?>());
+        CheckIndexingValues();
 
         if (ShouldResetData())
             ResetGameData();
+    }
+
+    /// <summary>Card-face themes drawn by the art ("poker" + N + ...), 1 to this.</summary>
+    public const int FaceThemeCount = 6;
+    /// <summary>Card backs "new_poker" + N + "_back", 1 to this.</summary>
+    public const int BackThemeCount = 20;
+    /// <summary>Built-in table backgrounds, 1 to this.</summary>
+    public const int DesktopThemeCount = 6;
+    public const int JigsawClassCount = 12;
+    public const int JigsawLevelCount = 5;
+    /// <summary>Entries of the table's win-animation order, which "winAniType" counts through from 1.</summary>
+    public const int WinAnimationCount = 10;
+
+    // Every stored value that indexes something (a picture, a list, a date) is outside input: one that is
+    // out of range takes its default, with a warning naming key and value, so it cannot break the table.
+    private static void CheckIndexingValues()
+    {
+        suits_numbers = InRange("suits_numbers", suits_numbers, 1, v => v is 1 or 2 or 4);
+        theme_face_type = InRange("theme_face_type", theme_face_type, 1, v => v is >= 1 and <= FaceThemeCount);
+        theme_back_type = InRange("theme_back_type", theme_back_type, Math.Clamp(newPlayer_cardBack, 1, BackThemeCount), v => v is >= 1 and <= BackThemeCount);
+        theme_desktop_type = InRange("theme_desktop_type", theme_desktop_type, Math.Clamp(newPlayer_desktop, 1, DesktopThemeCount), v => v is >= 1 and <= DesktopThemeCount);
+        int pictures = jigsaw_progress_dic.GetValueOrDefault("bg") is List<object?> bg ? bg.Count : 0;
+        theme_desktop_active = InRange("theme_desktop_active", theme_desktop_active, -1, v => v == -1 || (v >= 0 && v < pictures));
+        row_1_or_2 = InRange("row_1_or_2", row_1_or_2, row_1_or_2_init is 1 or 2 ? row_1_or_2_init : 1, v => v is 1 or 2);
+        row_1_or_2_lastSelect = row_1_or_2;
+        screen_ori = InRange("screen_ori", screen_ori, isPad() ? 3 : 1, v => v is >= 1 and <= 3);
+        jigsaw_class = InRange("jigsaw_class", jigsaw_class, 1, v => v is >= 1 and <= JigsawClassCount);
+        jigsaw_level = InRange("jigsaw_level", jigsaw_level, 1, v => v is >= 1 and <= JigsawLevelCount);
+        // The running jigsaw round's picture is one pair: both valid or both none.
+        if (!(jigsaw_gaming_class == -1 && jigsaw_gaming_level == -1)
+            && !(jigsaw_gaming_class is >= 1 and <= JigsawClassCount && jigsaw_gaming_level is >= 1 and <= JigsawLevelCount))
+        {
+            Warn($">>> stored \"jigsaw_gaming_class\"/\"jigsaw_gaming_level\" = {jigsaw_gaming_class}/{jigsaw_gaming_level} name no picture; the round is not a jigsaw round");
+            jigsaw_gaming_class = jigsaw_gaming_level = -1;
+        }
+        winAniType = InRange("winAniType", winAniType, 1, v => v is >= 1 and <= WinAnimationCount);
+        collectAnimationType = InRange("collectAnimationType", collectAnimationType, 0, v => v >= 0 && v < collectAnimationAll);
+        newLangGj = InRange("newLangGj", newLangGj, -1, v => v >= -1 && v <= LanguageTable.Unknown);
+        if (!(select_year == -1 && select_month == -1 && select_day == -1) && DailyDate(select_year, select_month, select_day) == null)
+        {
+            Warn($">>> stored daily date \"select_year\"/\"select_month\"/\"select_day\" = {select_year}/{select_month}/{select_day} is no day; none is chosen");
+            select_year = select_month = select_day = -1;
+        }
+        if (current_daily_challenge_round_str.Length > 0 && DailyRoundDate(current_daily_challenge_round_str) == null)
+        {
+            Warn($">>> stored \"current_daily_challenge_round_str\" = \"{current_daily_challenge_round_str}\" is no daily round; the round is an ordinary one");
+            current_daily_challenge_round_str = "";
+            current_daily_challenge = 0;
+        }
+        if (current_daily_challenge == 1 && current_daily_challenge_round_str.Length == 0) current_daily_challenge = 0;
+    }
+
+    private static int InRange(string key, int value, int fallback, Func<int, bool> valid)
+    {
+        if (valid(value)) return value;
+        Warn($">>> stored \"{key}\" = {value} is out of range; it takes its default {fallback}");
+        return fallback;
+    }
+
+    /// <summary>The first day a daily challenge can be played.</summary>
+    public static readonly DateTime FirstDailyDate = new(2020, 1, 1);
+
+    /// <summary>The date of a daily challenge day (2020-01-01 onwards), null for anything that is no such day.</summary>
+    public static DateTime? DailyDate(int year, int month, int day)
+    {
+        if (year is < 1 or > 9999 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month)) return null;
+        var date = new DateTime(year, month, day);
+        return date >= FirstDailyDate ? date : null;
+    }
+
+    /// <summary>The date of a daily round key "year_month_day_1", null when the key names no daily challenge day.</summary>
+    public static DateTime? DailyRoundDate(string key)
+    {
+        var p = key.Split('_');
+        if (p.Length != 4 || p[3] != "1") return null;
+        var inv = CultureInfo.InvariantCulture;
+        return int.TryParse(p[0], NumberStyles.None, inv, out var y) && int.TryParse(p[1], NumberStyles.None, inv, out var m)
+               && int.TryParse(p[2], NumberStyles.None, inv, out var d) ? DailyDate(y, m, d) : null;
     }
 
     // A stored JSON object: an empty text keeps the current value, and so does a damaged one

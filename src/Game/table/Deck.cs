@@ -52,22 +52,26 @@ public sealed class Deck : Component
                 getLastDeck(stored);
                 if (cards.Count > 0) return;
             }
-            var parts = key.Split('_');
-            if (parts.Length >= 3 && int.TryParse(parts[0], out var y) && int.TryParse(parts[1], out var m) && int.TryParse(parts[2], out var d) && n > 0)
+            if (GlobalTools.DailyRoundDate(key) is { } date && n > 0)
             {
-                var a = CalculateDaysFrom20200101(y, m, d);
-                while (a > n) a -= n;
+                var a = CalculateDaysFrom20200101(date.Year, date.Month, date.Day);
+                a = (a - 1) % n + 1;
                 // 2020-01-01 itself counts 0 days; it deals the table's last entry.
-                var index = a >= 1 ? a - 1 : n - 1;
+                var index = GoodEntry(table, a >= 1 ? a - 1 : n - 1, out var values);
                 GlobalTools.Develop_env_current_round_key = index;
-                var text = convertOldPokers2(EntryCards(table[index]));
+                var text = convertOldPokers2(values);
                 GlobalTools.Store.SetString(key, text);
                 getLastDeck(text);
                 return;
             }
+            EngineContext.Current.Log.Warn($"Deck: \"{key}\" names no daily challenge day; an ordinary deal is made");
         }
         var entry = GlobalTools.new_round_num == 1 || n == 0 ? 0 : GlobalTools.rand(n);
-        getLastDeck(convertOldPokers2(n == 0 ? FallbackValues() : EntryCards(table[entry])));
+        // Developer mode: the round key chosen in the new-game window deals that entry.
+        if (GlobalTools.Develop_env == 1 && GlobalTools.Develop_env_fixed_round_key >= 0 && GlobalTools.Develop_env_fixed_round_key < n)
+            entry = GlobalTools.Develop_env_fixed_round_key;
+        GoodEntry(table, entry, out var dealt);
+        getLastDeck(convertOldPokers2(dealt));
     }
 
     /// <summary>The parsed deal table of a suit count: cached in <see cref="GlobalTools"/>, read from the resource cache or "data/spider_N".</summary>
@@ -110,8 +114,37 @@ public sealed class Deck : Component
         }
     }
 
-    private static List<object?> EntryCards(object? entry) =>
-        entry is Dictionary<string, object?> d && d.TryGetValue("cards", out var c) && c is List<object?> list ? list : FallbackValues();
+    /// <summary>
+    /// The cards of the first good entry from <paramref name="index"/> on (wrapping round): one deal of
+    /// the 104 card numbers 0 to 103. Bad entries are skipped with a warning; a table with none deals at random.
+    /// </summary>
+    public static int GoodEntry(List<object?> table, int index, out List<object?> values)
+    {
+        for (int k = 0; k < table.Count; k++)
+        {
+            int i = (index + k) % table.Count;
+            if (EntryCards(table[i]) is { } cards)
+            {
+                values = cards;
+                return i;
+            }
+            EngineContext.Current.Log.WarnOnce("deal-entry-" + i, $"Deck: deal-table entry {i} is not one deal of the 104 cards; it is skipped");
+        }
+        values = FallbackValues();
+        return index;
+    }
+
+    private static List<object?>? EntryCards(object? entry)
+    {
+        if (entry is not Dictionary<string, object?> d || !d.TryGetValue("cards", out var c) || c is not List<object?> list || list.Count != 104) return null;
+        var seen = new bool[104];
+        foreach (var v in list)
+        {
+            if (v is not (long or int) || Convert.ToInt64(v, CultureInfo.InvariantCulture) is not (>= 0 and <= 103 and var n) || seen[n]) return null;
+            seen[n] = true;
+        }
+        return list;
+    }
 
     // Used only when the resources lack a deal table: eight of every rank in a random order.
     private static List<object?> FallbackValues()
@@ -218,6 +251,7 @@ public sealed class Deck : Component
         GlobalTools.Log("deck:" + text);
     }
 
+    /// <summary>Days from 2020-01-01 to the date; -1 for a date that does not exist or lies before it.</summary>
     public static int CalculateDaysFrom20200101(int year, int month, int day) =>
-        (int)(new DateTime(year, month, day) - new DateTime(2020, 1, 1)).TotalDays;
+        GlobalTools.DailyDate(year, month, day) is { } date ? (int)(date - GlobalTools.FirstDailyDate).TotalDays : -1;
 }

@@ -9,7 +9,7 @@ namespace Spider.Game.Table;
 /// <summary>
 /// A card's pointer relay: press, release and the three drag phases become the listener words
 /// "touch_down", "touch_up", "begin", "move" (each with the pointer's world point as decimal text
-/// under "x" and "y") and "drag". The sender is always the relay's own object; the receiver
+/// under "x" and "y"; for "begin" the point of the press) and "drag". The sender is always the relay's own object; the receiver
 /// applies its own thresholds.
 /// </summary>
 public sealed class DragHandler : PointerRelay
@@ -63,7 +63,12 @@ public abstract class PointerRelay : Component, IPointerDownHandler, IPointerUpH
         listener.ActionCallback("touch_up", Point(e.WorldPosition), GameObject);
     }
 
-    public void OnBeginDrag(PointerEventData e) => listener?.ActionCallback("begin", Point(e.WorldPosition), GameObject);
+    /// <summary>
+    /// "begin" carries the point where the pointer was pressed, not where it is once it has moved far
+    /// enough to drag: a run picked up from there keeps the grab offset instead of trailing the
+    /// pointer by that first movement.
+    /// </summary>
+    public void OnBeginDrag(PointerEventData e) => listener?.ActionCallback("begin", Point(e.PressWorldPosition), GameObject);
 
     public void OnDrag(PointerEventData e) => listener?.ActionCallback("move", Point(e.WorldPosition), GameObject);
 

@@ -156,7 +156,8 @@ public sealed partial class MainGame
     {
         autoHinttimer = 0;
         Sound("undo");
-        if (GlobalTools.finalAuto) return;
+        // Once the win check has passed the round is over: an undo would pull the last run back.
+        if (GlobalTools.finalAuto || roundOver || isNewRoundStart != 1) return;
         Event("undo_use");
         undoStep();
     }

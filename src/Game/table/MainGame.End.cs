@@ -3,7 +3,9 @@ using System.Numerics;
 using Spider.Engine;
 using Spider.Engine.Tweens;
 using Spider.Engine.UI;
+using Spider.Game.Celebrations;
 using Spider.Game.Foundation;
+using Spider.Game.Jigsaw;
 using Spider.Game.Services;
 
 namespace Spider.Game.Table;
@@ -367,11 +369,12 @@ public sealed partial class MainGame
         btn_final?.SetActive(false);
         GlobalTools.localAuto = false;
         isNewRoundStart = 0;
+        roundOver = true;
         GlobalTools.Store.SetString(SavedRoundKey, "");
         // The win is kept until the results count it, so a quit during the animation does not lose it.
         GlobalTools.Store.SetString(PendingWinKey, GlobalTools.stringFromDictionary(new Dictionary<string, object?>
         {
-            ["time"] = times, ["move"] = moves, ["score"] = score, ["suits"] = GlobalTools.suits_numbers,
+            ["time"] = times, ["move"] = moves, ["score"] = score, ["suits"] = RoundSuits(),
         }));
         foreach (var card in foundation.SelectMany(f => f)) GlobalTools.setOpacity(card, 0);
         foreach (var anchor in tableau_temps) GlobalTools.setOpacity(anchor, 0);
@@ -391,17 +394,22 @@ public sealed partial class MainGame
         if (AnimationWindows.TryGetValue(type, out var name))
         {
             window = OpenWindow(name);
-            if (window != null)
+            if (window?.GetComponent<AnimationBase>() is { } animation)
             {
-                SetWindowField(window, "listener", this);
-                var spots = foundation_temps.Take(4).Select(f =>
+                animation.setListener(this);
+                // The window's own spots in its card container move onto the first four foundations.
+                for (int i = 0; i < 4 && i < animation.found_nodes_temp.Count && i < foundation_temps.Count; i++)
                 {
-                    var spot = new GameObject("found_node", window);
-                    spot.Transform.WorldPosition = f.Transform.WorldPosition;
-                    spot.Transform.LocalScale = f.Transform.LossyScale;
-                    return spot;
-                }).ToList();
-                SetWindowField(window, "found_nodes_temp", spots);
+                    var spot = animation.found_nodes_temp[i].Transform;
+                    spot.WorldPosition = foundation_temps[i].Transform.WorldPosition;
+                    spot.LocalScale = foundation_temps[i].Transform.LossyScale;
+                }
+            }
+            else if (window != null)
+            {
+                Context.Log.Warn($"MainGame: window \"{name}\" carries no win animation");
+                window.Destroy();
+                window = null;
             }
         }
         else
@@ -433,9 +441,9 @@ public sealed partial class MainGame
         {
             Sound("click");
             var window = OpenWindow("GameObject_openPackage");
-            if (window != null)
+            if (window?.GetComponent<GameObject_openPackage>() is { } package)
             {
-                CallWindow(window, "setListener", this, "end_showResult");
+                package.setListener(this, "end_showResult");
                 Event("unpack_show");
                 if (downBarState != 1 && downUiNode != null)
                 {
@@ -444,9 +452,8 @@ public sealed partial class MainGame
                     img_down_arr?.Transform.TweenLocalRotate(Vector3.Zero, 0.25f).SetEase(Ease.Linear);
                     downBarState = 1;
                 }
-                foreach (var component in window.GetComponents<Component>())
-                    if (component.GetType().GetField("obj_icon")?.GetValue(component) is GameObject icon && btn_test != null)
-                        icon.Transform.WorldPosition = btn_test.Transform.WorldPosition;
+                if (package.obj_icon != null && btn_test != null)
+                    package.obj_icon.Transform.WorldPosition = btn_test.Transform.WorldPosition;
                 return;
             }
         }
@@ -454,6 +461,10 @@ public sealed partial class MainGame
         showResult();
     }
 
+    /// <summary>
+    /// The silent grant after an ordinary win: 2, 3, 5 or 10 random pieces, each skipped when lit or
+    /// already waiting, stored at once.
+    /// </summary>
     public void noAniAddJig()
     {
         int[] sizes = [2, 3, 5, 10];
@@ -461,20 +472,9 @@ public sealed partial class MainGame
         for (int n = 0; n < size; n++)
         {
             int cls = GlobalTools.rand(12) + 1, picture = GlobalTools.rand(5) + 1, piece = GlobalTools.rand(36);
-            var key = cls + "_" + picture;
-            if (GlobalTools.jigsaw_progress_dic.GetValueOrDefault(key) is not Dictionary<string, object?> entry)
-            {
-                entry = new Dictionary<string, object?> { ["progress_ls"] = Enumerable.Repeat((object?)0, 36).ToList(), ["index"] = 0 };
-                GlobalTools.jigsaw_progress_dic[key] = entry;
-            }
-            if (entry.GetValueOrDefault("wait") is not List<object?> wait)
-            {
-                wait = new List<object?>();
-                entry["wait"] = wait;
-            }
-            var lit = entry.GetValueOrDefault("progress_ls") is List<object?> ls && piece < ls.Count && Convert.ToInt32(ls[piece]) != 0;
-            if (!lit && !wait.Any(w => Convert.ToInt32(w) == piece)) wait.Add(piece);
+            JigsawRecord.Grant(cls, picture, piece);
         }
+        JigsawRecord.Save();
     }
 
     public void showResult()
@@ -482,14 +482,15 @@ public sealed partial class MainGame
         string[] popups = ["first_popup_show", "second_popup_show", "third_popup_show", "fourth_popup_show", "fifth_popup_show"];
         if (GlobalTools.new_round_num == 1) AdsTools.instance?.ADJ_logEvent(popups[0]);
         else if (GlobalTools.new_round_num is >= 2 and <= 5) Event(popups[GlobalTools.new_round_num - 1]);
-        score += TimeBonus(GlobalTools.suits_numbers, times);
+        var suits = RoundSuits();
+        score += TimeBonus(suits, times);
         var window = OpenWindow("VictoryPanel");
         if (window != null)
         {
             SetWindowField(window, "listener", this);
             CallWindow(window, "setContent", times, moves, score);
         }
-        CountWin(times, moves, score, GlobalTools.suits_numbers);
+        CountWin(times, moves, score, suits);
         moves = score = times = 0;
         ShowCounters();
         if (btn_stock != null) GlobalTools.setOpacity(btn_stock, 255);
@@ -607,10 +608,13 @@ public sealed partial class MainGame
     public GameObject? getObjById(int id) =>
         stock.Concat(foundation.SelectMany(f => f)).Concat(tableau.SelectMany(c => c)).FirstOrDefault(o => CardOf(o).CardId == id);
 
-    /// <summary>The text of the live round ("" when none is live or the automatic finish runs).</summary>
-    public string RoundText()
+    /// <summary>
+    /// The text of the round on the table, also while the opening deal flies or the automatic finish runs
+    /// ("" once the round is over or when the table holds no card).
+    /// </summary>
+    public string RoundText(bool withPositions = true)
     {
-        if (isNewRoundStart == 0 || GlobalTools.finalAuto) return "";
+        if (roundOver || !HasRoundOnTable()) return "";
         var undo = new List<object?>();
         foreach (var r in undoSteps)
             undo.Add(new Dictionary<string, object?>
@@ -625,10 +629,10 @@ public sealed partial class MainGame
             ["undo"] = undo,
             ["move"] = moves,
             ["score"] = score,
-            ["time"] = times,
-            ["stock"] = stock.Select(o => (object?)Record(o, o.Transform.WorldPosition, false)).ToList(),
-            ["foundation"] = foundation.Select(f => (object?)f.Select(o => (object?)Record(o, LayerPosition(o), false)).ToList()).ToList(),
-            ["tableau"] = tableau.Select(c => (object?)c.Select(o => (object?)Record(o, LayerPosition(o), true)).ToList()).ToList(),
+            ["time"] = withPositions ? times : 0,
+            ["stock"] = stock.Select(o => (object?)Record(o, withPositions ? o.Transform.WorldPosition : default, false)).ToList(),
+            ["foundation"] = foundation.Select(f => (object?)f.Select(o => (object?)Record(o, withPositions ? LayerPosition(o) : default, false)).ToList()).ToList(),
+            ["tableau"] = tableau.Select(c => (object?)c.Select(o => (object?)Record(o, withPositions ? LayerPosition(o) : default, true)).ToList()).ToList(),
         };
         return GlobalTools.stringFromDictionary(round);
     }
@@ -652,11 +656,18 @@ public sealed partial class MainGame
         return record;
     }
 
+    /// <summary>
+    /// Stores the round on the table. Nothing is written when there is none: only a new round (which
+    /// stores "" when it is dealt) or a win replaces a saved round.
+    /// </summary>
     public void saveRound()
     {
         var text = RoundText();
+        if (text.Length == 0) return;
         GlobalTools.Store.SetString(SavedRoundKey, text);
-        if (text.Length > 0) GlobalTools.Log("save data:" + text);
+        GlobalTools.Store.SetInt(SavedBonusKey, BonusMask());
+        GlobalTools.Log("save data:" + text);
+        Context.Log.Info($"MainGame: round saved move {moves} round {RoundSignature()}");
     }
 
     public GameObject createCard(int suit, int rank, int face, int id, int cardScore)
@@ -670,15 +681,18 @@ public sealed partial class MainGame
         card.score = cardScore;
         obj.Name = "card_" + id;
         card.listener = this;
-        if (face == 1)
-        {
-            card.setFace(card.CardSuit, card.CardRank, -1);
-            card.IsFaceUp = true;
-            (obj.GetComponent<DragHandler>() ?? obj.AddComponent<DragHandler>()).listener = this;
-        }
+        if (face == 1) TurnUp(obj);
         else
             card.setBack(-1);
         return obj;
+    }
+
+    private void TurnUp(GameObject obj)
+    {
+        var card = CardOf(obj);
+        card.setFace(card.CardSuit, card.CardRank, -1);
+        card.IsFaceUp = true;
+        (obj.GetComponent<DragHandler>() ?? obj.AddComponent<DragHandler>()).listener = this;
     }
 
     /// <summary>
@@ -697,17 +711,20 @@ public sealed partial class MainGame
             catch (Exception e)
             {
                 Context.Log.Warn("MainGame: the saved round is damaged and is discarded: " + e.Message);
+                KeepDiscardedRound(text);
                 foreach (var pile in tableau.Concat(foundation).Append(stock)) GlobalTools.CleanAndDestroy(pile);
                 undoSteps.Clear();
                 moves = 0;
                 times = 0;
+                Array.Clear(entireVoAddScore);
                 GlobalTools.Store.SetString(SavedRoundKey, "");
             }
         }
-        if (!tableau.Concat(foundation).Append(stock).Any(p => p.Count > 0)) return false;
+        if (!HasRoundOnTable()) return false;
         isNewRoundStart = 1;
         isAllStockShow = 1;
-        setNewRound2();
+        setNewRound2(restored: true);
+        Context.Log.Info($"MainGame: restored move {moves} round {RoundSignature()}");
         // A round saved after its eighth collection goes on to the win.
         if (foundation.All(f => f.Count > 0)) RoundRoutine(checkAndShowWin(0.5f));
         return true;
@@ -772,6 +789,15 @@ public sealed partial class MainGame
             var to = getListByName(Need<string>(step, "to")) ?? throw new FormatException("an undo step names no pile");
             undoSteps.Push(new UndoStep { obj = cards, from = from, to = to, score = step.TryGetValue("score", out var sc) && sc != null ? Int(sc) : 0 });
         }
+        CheckRoundSense();
+        // A round saved while the opening deal flew has its exposed cards still face down: they turn now.
+        foreach (var column in tableau)
+            if (column.Count > 0 && !CardOf(column[^1]).IsFaceUp) TurnUp(column[^1]);
+        // The bonus of a slot is paid once per round, also across restarts; older saves know only the filled slots.
+        int filled = 0;
+        for (int k = 0; k < foundation.Count; k++)
+            if (foundation[k].Count > 0) filled |= 1 << k;
+        SetBonusMask(GlobalTools.Store.GetInt(SavedBonusKey, 0) | filled);
         ShowCounters();
     }
 }

@@ -205,6 +205,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         OnPress(btn_jigsaw2, JigsawPressed);
         CountPendingWin();
         var restored = getRound();
+        if (restored) roundSuits = SuitsOf(tableau.Concat(foundation).Append(stock).SelectMany(p => p));
         rePositionAllCards();
         StartRoutine(BB());
         StartRoutine(MM());
@@ -258,6 +259,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         if (downUiNode != null) downBarFixPosition = downUiNode.Transform.WorldPosition;
         if (GlobalTools.new_round_num == 0)
             newGame(0, 1, "");
+        AdsTools.ReqATT();
         _built = true;
     }
 
@@ -403,19 +405,6 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
 
     protected override void OnAppQuit() => SaveAll();
 
-    private void SaveAll()
-    {
-        try
-        {
-            saveRound();
-        }
-        catch (Exception e)
-        {
-            Context.Log.Error("MainGame: the round could not be saved: " + e.Message);
-        }
-        GlobalTools.saveSystemData();
-    }
-
     // ---- timed routines ----
 
     public IEnumerator BB()
@@ -455,23 +444,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     public IEnumerator releaseBtns()
     {
         yield return Wait.Seconds(0.2f);
-        var screen = Context.Screen;
-        switch (GlobalTools.screen_ori)
-        {
-            case 1:
-                screen.AutoRotateToLandscapeLeft = screen.AutoRotateToLandscapeRight = false;
-                screen.Orientation = ScreenOrientation.Portrait;
-                break;
-            case 2:
-                screen.AutoRotateToPortrait = screen.AutoRotateToPortraitUpsideDown = false;
-                screen.Orientation = ScreenOrientation.LandscapeLeft;
-                break;
-            case 3:
-                screen.AutoRotateToPortrait = screen.AutoRotateToPortraitUpsideDown = true;
-                screen.AutoRotateToLandscapeLeft = screen.AutoRotateToLandscapeRight = true;
-                screen.Orientation = ScreenOrientation.AutoRotation;
-                break;
-        }
+        GlobalTools.applyScreenOri(Context.Screen);
     }
 
     public IEnumerator DelayExcuRow12()

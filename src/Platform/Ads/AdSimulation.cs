@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Spider.Platform.Ads;
 
@@ -42,29 +40,7 @@ public sealed class AdSimulation
     public AdFormatSimulation For(AdFormat format) =>
         formats.TryGetValue(format.ToString(), out var f) ? f : new AdFormatSimulation();
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
     /// <summary>The data folder's file when present and readable, else the resources default, else built-in values.</summary>
-    public static AdSimulation Load(string? resourcesDefaultPath, string? dataFolder)
-    {
-        foreach (var path in new[] { dataFolder == null ? null : Path.Combine(dataFolder, FileName), resourcesDefaultPath })
-        {
-            if (path == null || !File.Exists(path))
-                continue;
-            try
-            {
-                return JsonSerializer.Deserialize<AdSimulation>(File.ReadAllText(path), Options) ?? Default;
-            }
-            catch (Exception e) when (e is JsonException or IOException)
-            {
-                Spider.Engine.EngineContext.Current?.Log.Warn("ad network settings unreadable, " + path + ": " + e.Message);
-            }
-        }
-        return Default;
-    }
+    public static AdSimulation Load(string? resourcesDefaultPath, string? dataFolder) =>
+        StandInSettings.Load<AdSimulation>(FileName, resourcesDefaultPath, dataFolder, "ad network");
 }

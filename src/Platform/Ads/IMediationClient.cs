@@ -6,6 +6,7 @@ public enum AdFormat
     Interstitial,
     Rewarded,
     AppOpen,
+    Native,
 }
 
 public enum BannerAnchor
@@ -86,6 +87,9 @@ public interface IMediationClient
 
     /// <summary>Opens the client's own debugging screen.</summary>
     void ShowMediationDebugger();
+
+    /// <summary>The view of a loaded native ad, drawn by the game inside its own scene.</summary>
+    Spider.Engine.GameObject CreateNativeAdView(string unitId) => NativeAdPlaceholder.Build(unitId);
 }
 
 /// <summary>A running header bid that can be stopped.</summary>

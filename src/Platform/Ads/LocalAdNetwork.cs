@@ -101,6 +101,8 @@ public sealed class LocalAdNetwork : IMediationClient, IBidCompanion
     public void Load(AdFormat format, string unitId)
     {
         Note("load " + format);
+        if (format == AdFormat.Native)
+            ServiceClients.EventLog.Append(new ServiceEvent("ads", "native_load", new Dictionary<string, object?>()));
         var f = sim.For(format);
         var fills = random.NextDouble() < f.fill;
         MainThread.PostAfter(f.latency, () =>
@@ -151,6 +153,16 @@ public sealed class LocalAdNetwork : IMediationClient, IBidCompanion
         }
         ready[(format, unitId)] = false;
         Note("show " + format);
+        if (format == AdFormat.Native)
+        {
+            // A native ad is drawn by the game itself: the network only records the impression.
+            MainThread.Post(() =>
+            {
+                Each(l => l.OnDisplayed(format, unitId));
+                Each(l => l.OnRevenuePaid(format, unitId, Impression(format, unitId, placement)));
+            });
+            return;
+        }
         MainThread.Post(() =>
         {
             Each(l => l.OnDisplayed(format, unitId));

@@ -18,23 +18,8 @@ public sealed class ConsentSimulation
     /// <summary>When set, every request answers with this error code.</summary>
     public int? forceErrorCode { get; set; }
 
-    public static ConsentSimulation Load(string? resourcesDefaultPath, string? dataFolder)
-    {
-        foreach (var path in new[] { dataFolder == null ? null : Path.Combine(dataFolder, FileName), resourcesDefaultPath })
-        {
-            if (path == null || !File.Exists(path))
-                continue;
-            try
-            {
-                return JsonSerializer.Deserialize<ConsentSimulation>(File.ReadAllText(path)) ?? new ConsentSimulation();
-            }
-            catch (Exception e) when (e is JsonException or IOException)
-            {
-                EngineContext.Current?.Log.Warn("consent platform settings unreadable, " + path + ": " + e.Message);
-            }
-        }
-        return new ConsentSimulation();
-    }
+    public static ConsentSimulation Load(string? resourcesDefaultPath, string? dataFolder) =>
+        StandInSettings.Load<ConsentSimulation>(FileName, resourcesDefaultPath, dataFolder, "consent platform");
 }
 
 /// <summary>The player's answer on the consent form: one flag per purpose, purpose 1 first.</summary>

@@ -86,9 +86,11 @@ public class EngineWindowTests(WindowSession session)
         Assert.True(shot.Width > shot.Height, $"{shot.Width}x{shot.Height}");
         Assert.InRange(shot.Width / (double)shot.Height, 16 / 9.0 - 0.01, 16 / 9.0 + 0.01);
         Assert.Equal(new Vector2(shot.Width, shot.Height), context.ScreenSize);
-        // The canvas refits to the new window: the turned card is where the new scale puts it.
-        var card = UiSystem.For(context).View.WorldToScreen(new Vector2(200, 0));
-        Assert.True(card.X > 1000, $"{card}");
+        // The canvas refits to the new window (it matches the 1080-unit width, whatever the screen's
+        // size): the turned card is where the new scale puts it.
+        var view = UiSystem.For(context).View;
+        Assert.Equal(shot.Width / 1080f, view.ScaleFactor, 3);
+        var card = view.WorldToScreen(new Vector2(200, 0));
         shot.AssertColor((int)card.X, (int)card.Y, 255, 128, 0);
     }
 

@@ -14,6 +14,7 @@ public class InputWindowTests(WindowSession session)
         public float Wheel { get; private set; }
         public List<string> Drag { get; } = new();
         public Vector2 DragDistance { get; private set; }
+        public int DragMoves { get; private set; }
 
         public void OnScroll(PointerEventData e) => Wheel += e.ScrollDelta;
 
@@ -23,6 +24,7 @@ public class InputWindowTests(WindowSession session)
         {
             if (Drag[^1] != "drag") Drag.Add("drag");
             DragDistance += e.WorldDelta;
+            DragMoves++;
         }
 
         public void OnEndDrag(PointerEventData e) => Drag.Add("end");
@@ -42,7 +44,7 @@ public class InputWindowTests(WindowSession session)
             button.AddComponent<Image>().Color = new Color(0.2f, 0.4f, 0.8f);
             button.AddComponent<Button>().OnClick.AddListener(() => Clicks++);
 
-            var field = Box(canvas, 0, -300, 600, 120);
+            var field = Box(canvas, 0, 600, 600, 120);
             field.AddComponent<Image>().Color = Color.White;
             var text = Box(field, 0, 0, 560, 100).AddComponent<Spider.Engine.UI.Text>();
             text.FontSize = 60;
@@ -67,16 +69,23 @@ public class InputWindowTests(WindowSession session)
     internal static readonly Widgets InputWidgets = new();
 
     /// <summary>
-    /// Clicks the button (world (0, 300): pixel (270, 330)), clicks the field (pixel (270, 630)),
-    /// types "hix" and takes the x back, then turns the wheel two notches away and drags 80 pixels right over the pad (pixel (270, 480)).
+    /// Puts the window at the screen's corner and clicks the button (world (0, 300): pixel (270,
+    /// 330)) twice, the second time pressed and released within one frame; clicks the field (world
+    /// (0, 600): pixel (270, 180)), types "hix" and takes the x back, then turns the wheel two
+    /// notches away and drags 80 pixels right over the pad (pixel (270, 480)) with moves to
+    /// absolute screen points while the button is held (as remote desktops and tablets move the
+    /// pointer). Every point lies in the window's top 600 pixels, so it plays on an 800x600 screen.
     /// </summary>
     internal static XdoScript InputScript() => new(
         InputWidgets.Build,
+        (3, "windowmove {w} 0 0"),
         (3, "windowfocus {w}"),
         (3, "mousemove --window {w} 270 330"),
         (3, "mousedown 1"),
         (9, "mouseup 1"),
-        (12, "mousemove --window {w} 270 630"),
+        (10, "mousedown 1"),
+        (10, "mouseup 1"),
+        (12, "mousemove --window {w} 270 180"),
         (12, "mousedown 1"),
         (18, "mouseup 1"),
         (21, "type --window {w} hix"),
@@ -85,8 +94,8 @@ public class InputWindowTests(WindowSession session)
         (26, "click 4"),
         (28, "click 4"),
         (30, "mousedown 1"),
-        (33, "mousemove --window {w} 310 480"),
-        (36, "mousemove --window {w} 350 480"),
+        (33, "mousemove 310 480"),
+        (36, "mousemove 350 480"),
         (40, "mouseup 1"));
 
     /// <summary>The player drags the window to 600x800.</summary>
@@ -97,7 +106,8 @@ public class InputWindowTests(WindowSession session)
     {
         session.Shot(WindowCases.Input);
         Assert.Empty(session.App<XdoScript>(WindowCases.Input).Failures);
-        Assert.Equal(1, InputWidgets.Clicks);
+        // Every press counts, also one released before the next frame.
+        Assert.Equal(2, InputWidgets.Clicks);
         Assert.Equal("hi", InputWidgets.Field!.Content);
     }
 
@@ -108,6 +118,8 @@ public class InputWindowTests(WindowSession session)
         var gestures = InputWidgets.Gestures!;
         Assert.Equal(2, gestures.Wheel);
         Assert.Equal(["begin", "drag", "end"], gestures.Drag);
+        // Both moves made while the button was held arrived, each as it happened.
+        Assert.Equal(2, gestures.DragMoves);
         // 80 pixels right at half scale is 160 design units, y up; no vertical movement.
         Assert.Equal(160, gestures.DragDistance.X, 1);
         Assert.Equal(0, gestures.DragDistance.Y, 1);

@@ -61,40 +61,44 @@ public class QuadDrawingTests(WindowSession session)
     }
 
     /// <summary>
-    /// 80 images of 500x500, more than the atlas holds at once, each drawn as a small tile of its own
-    /// colour every frame: the atlas must start afresh mid-frame and still draw every tile right.
+    /// 80 images of 500x500, more than the atlas holds at once, drawn as small tiles of their own
+    /// colours: the first half in frame 1, the second in frame 2, all of them from frame 3 on, so full
+    /// pages are reused and, when every page is in use, images get textures of their own. Below them,
+    /// every frame, the sizes that once wrote past a page's last row: six of 1000x600, one of 100x20,
+    /// then one of 100x300.
     /// </summary>
     internal sealed class AtlasScene : IHostApp
     {
         public const int Count = 80;
         private readonly Image[] _images = Enumerable.Range(0, Count).Select(_ => new Image(500, 500)).ToArray();
 
+        private readonly Image[] _shelfImages =
+            Enumerable.Repeat((1000, 600), 6).Append((100, 20)).Append((100, 300)).Select(s => new Image(s.Item1, s.Item2)).ToArray();
+
+        private int _frame;
+
         public static (byte R, byte G, byte B) ColourOf(int i) => ((byte)(40 + (i * 2)), (byte)(250 - (i * 3)), (byte)((i * 37) % 256));
 
         public static (int X, int Y) TileCentre(int i) => (20 + ((i % 10) * 50), 20 + ((i / 10) * 50));
 
+        public static IEnumerable<int> ShelfTiles => Enumerable.Range(Count, 8);
+
         public void Start(DesktopHost host)
         {
-            for (var i = 0; i < Count; i++)
+            for (var i = 0; i < Count + _shelfImages.Length; i++)
             {
                 var (r, g, b) = ColourOf(i);
-                _images[i].Fill(r, g, b, 255);
+                (i < Count ? _images[i] : _shelfImages[i - Count]).Fill(r, g, b, 255);
             }
         }
 
-        public void Frame(double seconds) { }
+        public void Frame(double seconds) => _frame++;
 
         public void Draw(DesktopHost host)
         {
-            for (var i = 0; i < Count; i++)
-            {
-                var image = host.Textures.Get(_images[i], _images[i].Version, 500, 500, (img, px) => img.Pixels.CopyTo(px, 0));
-                var (x, y) = TileCentre(i);
-                var quad = HostQuad.Rectangle(x - 20, y - 20, 40, 40, XnaColor.White);
-                (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
-                host.Quads.Draw(image.Texture, quad);
-            }
-
+            foreach (var i in ShelfTiles) Tile(host, _shelfImages[i - Count], i);
+            var (first, last) = _frame switch { 1 => (0, (Count / 2) - 1), 2 => (Count / 2, Count - 1), _ => (0, Count - 1) };
+            for (var i = first; i <= last; i++) Tile(host, _images[i], i);
             Resets = host.Textures.AtlasResets;
         }
 
@@ -103,14 +107,23 @@ public class QuadDrawingTests(WindowSession session)
         public void Pause(bool paused) { }
 
         public void Quit() { }
+
+        private static void Tile(DesktopHost host, Image source, int i)
+        {
+            var image = host.Textures.Get(source, source.Version, source.Width, source.Height, (img, px) => img.Pixels.CopyTo(px, 0));
+            var (x, y) = TileCentre(i);
+            var quad = HostQuad.Rectangle(x - 20, y - 20, 40, 40, XnaColor.White);
+            (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
+            host.Quads.Draw(image.Texture, quad);
+        }
     }
 
     [WindowFact]
-    public void A_full_atlas_starts_afresh_and_every_image_still_draws()
+    public void A_full_atlas_reuses_pages_and_every_image_still_draws()
     {
         var shot = session.Shot(WindowCases.Atlas);
         Assert.True(session.App<AtlasScene>(WindowCases.Atlas).Resets > 0);
-        for (var i = 0; i < AtlasScene.Count; i++)
+        foreach (var i in Enumerable.Range(0, AtlasScene.Count).Concat(AtlasScene.ShelfTiles))
         {
             var (x, y) = AtlasScene.TileCentre(i);
             var (r, g, b) = AtlasScene.ColourOf(i);
@@ -120,6 +133,8 @@ public class QuadDrawingTests(WindowSession session)
 
     private sealed class Image(int width, int height)
     {
+        public int Width => width;
+        public int Height => height;
         public byte[] Pixels { get; } = new byte[width * height * 4];
         public int Version { get; private set; }
 

@@ -6,8 +6,8 @@ namespace Spider.Desktop.Tests.Window;
 
 /// <summary>
 /// An engine app with the player played by xdotool: at given frames it runs xdotool commands, with
-/// "{w}" standing for the window. Presses should be held several frames, as the mouse is read once
-/// per frame.
+/// "{w}" standing for the window. The window reads every pointer event, so a press and its release
+/// may come in one frame.
 /// </summary>
 internal sealed class XdoScript : IHostApp
 {

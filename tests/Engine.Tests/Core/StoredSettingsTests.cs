@@ -35,21 +35,22 @@ public class StoredSettingsTests
     [InlineData("{ \"ints\": { \"a\": ")]         // cut off mid-write
     [InlineData("")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
     [InlineData("\u0000\u0000\u0000")]
-    public void DamagedFile_FallsBackToTheBackup(string damage)
+    public void DamagedFile_IsKeptAndTheBackupOfTheLastCleanReadIsUsed(string damage)
     {
         using var r = new TempResources();
         var s = Open(r);
         s.SetInt("a", 1);
         s.Save();
-        s.SetInt("a", 2);
-        s.Save();  // the backup now holds a = 1
+        var clean = Open(r);   // a clean read: the backup now holds a = 1
+        clean.SetInt("a", 2);
+        clean.Save();
         File.WriteAllText(s.FilePath!, damage);
         var log = new EngineLog(null, toStderr: false);
         var again = Open(r, log);
-        Assert.Equal(1, again.GetInt("a"));
-        Assert.Equal(1, log.WarningCount);
+        Assert.Equal(1, again.GetInt("a"));   // the backup is the clean read, not the last write
+        Assert.True(log.WarningCount >= 1);
+        Assert.Equal(damage, File.ReadAllText(s.DamagedPath!));
 
         // saving over the damaged file must not copy it onto the good backup
         again.SetInt("b", 3);
@@ -57,6 +58,92 @@ public class StoredSettingsTests
         File.WriteAllText(s.FilePath!, damage);
         var third = Open(r);
         Assert.Equal(1, third.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("\"7\"")]
+    [InlineData("1.5")]
+    [InlineData("null")]
+    [InlineData("99999999999")]
+    [InlineData("-99999999999")]
+    [InlineData("[1]")]
+    [InlineData("{}")]
+    [InlineData("true")]
+    public void AValueOfTheWrongKind_LosesThatKeyAlone(string value)
+    {
+        using var r = new TempResources();
+        var path = Path.Combine(r.DataDir, StoredSettings.FileName);
+        var text = "{\"ints\":{\"good\":4,\"bad\":" + value + ",\"tail\":-2},\"strings\":{\"s\":\"kept\",\"n\":" + value + "}}";
+        File.WriteAllText(path, text);
+        var log = new EngineLog(null, toStderr: false);
+        var lines = new List<string>();
+        log.Written += (_, line) => lines.Add(line);
+        var s = Open(r, log);
+        Assert.Equal((4, -2, "kept"), (s.GetInt("good"), s.GetInt("tail"), s.GetString("s")));
+        Assert.Equal((-1, value.StartsWith('"') ? "7" : "x"), (s.GetInt("bad", -1), s.GetString("n", "x")));
+        Assert.Contains(lines, l => l.Contains("\"bad\"") && l.Contains(value));
+        Assert.Equal(text, File.ReadAllText(s.DamagedPath!));
+        s.Save();
+        var again = Open(r);
+        Assert.Equal(4, again.GetInt("good"));
+        Assert.False(again.HasKey("bad"));
+    }
+
+    [Fact]
+    public void FolderOrDanglingLinkInPlaceOfTheFile_IsMovedAsideAndSavingWorks()
+    {
+        using var r = new TempResources();
+        var path = Path.Combine(r.DataDir, StoredSettings.FileName);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside"), "x");
+        var s = Open(r);
+        s.SetInt("a", 1);
+        s.Save();
+        Assert.Equal(1, Open(r).GetInt("a"));
+        Assert.True(File.Exists(Path.Combine(s.DamagedPath!, "inside")));
+
+        File.Delete(path);
+        File.CreateSymbolicLink(path, Path.Combine(r.DataDir, "nowhere"));
+        var linked = Open(r);
+        linked.SetInt("a", 5);
+        linked.Save();
+        Assert.Equal(5, Open(r).GetInt("a"));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ReadOnlyFileAndBackup_NeverBlockASave()
+    {
+        using var r = new TempResources();
+        var s = Open(r);
+        s.SetInt("a", 1);
+        s.Save();
+        File.SetUnixFileMode(s.FilePath!, UnixFileMode.UserRead);
+        var clean = Open(r);
+        Assert.True(File.Exists(clean.BackupPath!));
+        Assert.True(File.GetUnixFileMode(clean.BackupPath!).HasFlag(UnixFileMode.UserWrite));
+        File.SetUnixFileMode(clean.BackupPath!, UnixFileMode.UserRead);
+        clean.SetInt("a", 2);
+        clean.Save();
+        var log = new EngineLog(null, toStderr: false);
+        var third = Open(r, log);
+        Assert.Equal(2, third.GetInt("a"));
+        third.SetInt("a", 3);
+        third.Save();
+        Assert.Equal(3, Open(r).GetInt("a"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void ByteOrderMark_ReadsCleanly()
+    {
+        using var r = new TempResources();
+        var path = Path.Combine(r.DataDir, StoredSettings.FileName);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"a\":7}}"u8]);
+        var log = new EngineLog(null, toStderr: false);
+        Assert.Equal(7, Open(r, log).GetInt("a"));
+        Assert.Equal(0, log.WarningCount);
+        Assert.False(File.Exists(path + ".damaged"));
     }
 
     [Fact]
@@ -67,10 +154,11 @@ public class StoredSettingsTests
         var log = new EngineLog(null, toStderr: false);
         var s = Open(r, log);
         Assert.Empty(s.Keys);
-        Assert.Equal(1, log.WarningCount);
+        Assert.True(log.WarningCount >= 1);
         s.SetInt("a", 1);
         s.Save();
         Assert.Equal(1, Open(r).GetInt("a"));
+        Assert.Equal("garbage", File.ReadAllText(s.DamagedPath!));
     }
 
     [Fact]
@@ -142,5 +230,17 @@ public class EngineLogTests
         Assert.Contains(lines, l => l.EndsWith("[info] started"));
         Assert.Contains(lines, l => l.EndsWith("[warn] odd"));
         Assert.Contains(lines, l => l.Contains("[error] broken: System.InvalidOperationException: why"));
+    }
+
+    [Fact]
+    public void ThePreviousRunsLog_IsKeptAsLogDotOne()
+    {
+        using var r = new TempResources();
+        var path = Path.Combine(r.DataDir, EngineLog.FileName);
+        using (var first = new EngineLog(path, toStderr: false)) first.Warn("first run");
+        using (var second = new EngineLog(path, toStderr: false)) second.Info("second run");
+        using (var third = new EngineLog(path, toStderr: false)) third.Info("third run");
+        Assert.Contains("second run", File.ReadAllText(path + ".1"));
+        Assert.Contains("third run", File.ReadAllText(path));
     }
 }

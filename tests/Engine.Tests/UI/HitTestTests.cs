@@ -93,6 +93,17 @@ public class PointerRoutingTests
         Assert.Equal(expected, string.Join(' ', recorder.Words));
     }
 
+    /// <summary>A 200 x 100 button at the centre of a 600 x 600 vertical scroll list.</summary>
+    private static (ScrollView Scroll, Image Image, Button Button) ButtonInAList(UiScene scene)
+    {
+        var list = scene.ImageBox("list", null, 0, 0, 600, 600).GameObject;
+        var scroll = list.AddComponent<ScrollView>();
+        var content = scene.Box("content", list, 0, 0, 600, 1200);
+        scroll.Content = content.Transform;
+        var image = scene.ImageBox("button", content, 0, 0, 200, 100);
+        return (scroll, image, image.GameObject.AddComponent<Button>());
+    }
+
     [Theory]
     [InlineData("click", 1)]
     [InlineData("click its label", 1)]
@@ -105,12 +116,7 @@ public class PointerRoutingTests
     public void ButtonClicks(string gesture, int clicks)
     {
         var scene = new UiScene();
-        var list = scene.ImageBox("list", null, 0, 0, 600, 600).GameObject;
-        var scroll = list.AddComponent<ScrollView>();
-        var content = scene.Box("content", list, 0, 0, 600, 1200);
-        scroll.Content = content.Transform;
-        var image = scene.ImageBox("button", content, 0, 0, 200, 100);
-        var button = image.GameObject.AddComponent<Button>();
+        var (scroll, image, button) = ButtonInAList(scene);
         var label = scene.Box("label", image.GameObject, 0, 0, 150, 50).AddComponent<Text>();
         label.Content = "OK";
         int count = 0;
@@ -137,6 +143,36 @@ public class PointerRoutingTests
                 break;
         }
         Assert.Equal(clicks, count);
+    }
+
+    [Theory]
+    [InlineData("held", true)]
+    [InlineData("released", false)]
+    [InlineData("a drag taken by the list", false)]
+    [InlineData("not interactable", false)]
+    [InlineData("disabled while held", false)]
+    public void AHeldButtonIsDrawnDarkerWithItsLabel(string gesture, bool pressed)
+    {
+        var scene = new UiScene();
+        var (_, image, button) = ButtonInAList(scene);
+        image.Color = new Color(0.5f, 1f, 1f, 1f);
+        scene.ImageBox("label", image.GameObject, 0, 0, 100, 50).Color = new Color(1f, 1f, 1f, 0.5f);
+        if (gesture == "not interactable") button.Interactable = false;
+        scene.Pointer(PointerAction.Press, Vector2.Zero);
+        scene.Step();
+        switch (gesture)
+        {
+            case "released": scene.Pointer(PointerAction.Release, Vector2.Zero); break;
+            case "a drag taken by the list": scene.Pointer(PointerAction.Move, new Vector2(0, 80)); break;
+            case "disabled while held": button.Enabled = false; button.Enabled = true; break;
+        }
+        scene.Step();
+        Assert.Equal(pressed, button.IsPressed);
+        var shade = pressed ? button.PressedShade : 1f;
+        var quads = scene.Draw().Quads.ToArray();
+        Assert.Equal(new Color(0.5f * shade, shade, shade, 1f), quads[1].Tint);
+        Assert.Equal(new Color(shade, shade, shade, 0.5f), quads[2].Tint);
+        Assert.Equal(Color.White, quads[0].Tint);
     }
 
     [Fact]

@@ -49,8 +49,17 @@ public class SnapshotTests
         // give each integer field a distinct value, and the texts and dictionaries content
         var ints = SnapshotKeys.Except(TextKeys).ToArray();
         var fields = typeof(GlobalTools);
+        // values that index something get values in their ranges, the others distinct numbers
+        var inRange = new Dictionary<string, int>
+        {
+            ["suits_numbers"] = 4, ["theme_face_type"] = 6, ["theme_back_type"] = 20, ["theme_desktop_type"] = 5,
+            ["theme_desktop_active"] = 0, ["row_1_or_2"] = 2, ["screen_ori"] = 2, ["jigsaw_class"] = 12, ["jigsaw_level"] = 5,
+            ["jigsaw_gaming_class"] = 3, ["jigsaw_gaming_level"] = 4, ["winAniType"] = 7, ["collectAnimationType"] = 4,
+            ["newLangGj"] = 10, ["select_year"] = 2024, ["select_month"] = 3, ["select_day"] = 7, ["current_daily_challenge"] = 1,
+        };
+        int Expected(int i) => inRange.TryGetValue(ints[i], out var v) ? v : 1000 + i;
         for (var i = 0; i < ints.Length; i++)
-            fields.GetField(ints[i])!.SetValue(null, 1000 + i);
+            fields.GetField(ints[i])!.SetValue(null, Expected(i));
         GlobalTools.current_daily_challenge_round_str = "2024_3_7_1";
         GlobalTools.deadLiveRand = "live";
         GlobalTools.newPlayerPrefectRoundKeys = new() { ["list"] = new List<object?> { 4, 8 }, ["init"] = 1 };
@@ -65,7 +74,7 @@ public class SnapshotTests
         GlobalTools.getSystemData();
 
         for (var i = 0; i < ints.Length; i++)
-            Assert.Equal(1000 + i, fields.GetField(ints[i])!.GetValue(null));
+            Assert.Equal((ints[i], Expected(i)), (ints[i], (int)fields.GetField(ints[i])!.GetValue(null)!));
         Assert.Equal(GlobalTools.row_1_or_2, GlobalTools.row_1_or_2_lastSelect);
         GlobalTools.saveSystemData();
         foreach (var key in SnapshotKeys)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spider.Engine;
+using Spider.Engine.UI;
 using Spider.Game.Foundation;
 using Spider.Game.Table;
 using Spider.Game.Tests.Foundation;
@@ -85,6 +86,39 @@ public sealed class MoveRuleTests
         Assert.True(dropped != game.tableau[0].Contains(card), because);
         Assert.Equal(game.fatherNode, card.Parent);
         Assert.Equal(dropped ? 1 : 0, game.moves);
+    }
+
+    [Fact]
+    public void ADraggedRunKeepsTheGrabOffsetOfThePress()
+    {
+        // A first movement far beyond the drag threshold (a fast flick) must not leave the run
+        // behind the pointer: the Jack released over the Queen lands on the Queen, not on the
+        // empty column the run would have trailed into.
+        using var table = new TableFixture();
+        table.Settle();
+        table.SetPosition("JS|QS|2D|2D|2D|2D|2D|2D|2D|".Split('|'));
+        var game = table.Game;
+        var ui = UiSystem.For(table.Engine.Context);
+        var jack = game.tableau[0][0];
+        var queen = game.tableau[1][0];
+        var start = jack.Transform.WorldPosition;
+        var grab = new Vector2(start.X + 20, start.Y - 30);
+        var shift = new Vector2(queen.Transform.WorldPosition.X - start.X, queen.Transform.WorldPosition.Y - start.Y - 60);
+        void Post(PointerAction action, Vector2 world)
+        {
+            ui.PostPointer(new PointerSample(action, ui.View.WorldToScreen(world)));
+            table.Step();
+        }
+
+        Post(PointerAction.Press, grab);
+        Post(PointerAction.Move, grab + shift);
+        var moved = jack.Transform.WorldPosition;
+        Assert.Equal(start.X + shift.X, moved.X, 1);
+        Assert.Equal(start.Y + shift.Y, moved.Y, 1);
+        Post(PointerAction.Release, grab + shift);
+        table.Settle();
+        Assert.Contains(jack, game.tableau[1]);
+        Assert.Equal(1, game.moves);
     }
 
     [Theory]

@@ -25,13 +25,18 @@ public sealed class PlayScenarioTests
         {
             if (GlobalTools.finalAuto || GlobalTools.tj_win > wins) break;
             table.PlayStep(step);
-            Assert.Equal(104, table.AllPiled().Distinct().Count());
+            // Once won, the results window has cleared the table.
+            if (GlobalTools.tj_win == wins) Assert.Equal(104, table.AllPiled().Distinct().Count());
             if (GlobalTools.tj_win == wins) filled = Math.Max(filled, table.Game.foundation.Count(f => f.Count == 13));
         }
         table.RunFor(30f);
-        // The eighth collection ends the round: it is counted as won and the next round is dealt.
+        // The eighth collection ends the round: it is counted as won, and the results window's
+        // close deals the next round.
         Assert.True(filled >= 6);
         Assert.Equal(wins + 1, GlobalTools.tj_win);
+        var results = GameObject.FindGlobal("Canvas")!.Transform.Children.Single(t => t.GameObject.Name == "VictoryPanel").GameObject;
+        TableFixture.Press(results.GetComponent<Spider.Game.Celebrations.VictoryPanel>()!.btn_close);
+        table.Step();
         Assert.Equal(2, GlobalTools.new_round_num);
     }
 }

@@ -20,8 +20,8 @@ public sealed class RelayTests
     }
 
     [Theory]
-    [InlineData("DragHandler", "touch_down(100,0) begin(130,0) move(130,0) move(160,0) touch_up(160,0) drag")]
-    [InlineData("DragHandler2", "touch_down(100,0) begin(130,0) move(130,0) move(160,0) touch_up(160,0) drag")]
+    [InlineData("DragHandler", "touch_down(100,0) begin(100,0) move(130,0) move(160,0) touch_up(160,0) drag")]
+    [InlineData("DragHandler2", "touch_down(100,0) begin(100,0) move(130,0) move(160,0) touch_up(160,0) drag")]
     [InlineData("DragUI", "begin move(30,0) move(30,0) drag")]
     public void ATapAndDragBecomeTheRelayWords(string relay, string words)
     {

@@ -81,10 +81,10 @@ public sealed class SavedRoundTests
         game.times = 62;
         game.saveRound();
         Assert.Equal(SmallRound, table.Store.GetString(MainGame.SavedRoundKey));
-        // Not live, or finishing by itself: nothing is saved.
+        // Finishing by itself, the round is still saved: a quit then must not lose an all-but-won round.
         GlobalTools.finalAuto = true;
         game.saveRound();
-        Assert.Equal("", table.Store.GetString(MainGame.SavedRoundKey));
+        Assert.Equal(SmallRound, table.Store.GetString(MainGame.SavedRoundKey));
     }
 
     [Fact]
@@ -129,7 +129,10 @@ public sealed class SavedRoundTests
         Assert.Equal(4, GlobalTools.new_round_num);
         Assert.Equal(104, table.AllPiled().Distinct().Count());
         Assert.Equal(0, table.Game.moves);
-        Assert.Equal("", table.Store.GetString(MainGame.SavedRoundKey));
+        // The damaged text is gone from the settings; what is stored now is the fresh round, saved during play.
+        var stored = table.Store.GetString(MainGame.SavedRoundKey);
+        Assert.NotEqual(text, stored);
+        Assert.True(stored.Length == 0 || stored.Contains("\"move\":0"));
         Assert.Contains(table.Engine.Warnings, w => w.Contains("saved round"));
     }
 

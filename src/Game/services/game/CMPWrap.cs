@@ -8,7 +8,7 @@ public static class CMPWrap
 {
     public static event Action<bool, bool>? OnCheckComplected;
 
-    /// <summary>Asks for tracking authorisation; nothing in the game calls it.</summary>
+    /// <summary>Asks for tracking authorisation (bound to the tracking module at the start); nothing in the game calls it.</summary>
     public static Action<Action<int>>? RequestIDFA;
 
     public static Func<bool>? IsNoCmpLogic;
@@ -21,6 +21,7 @@ public static class CMPWrap
     {
         if (IsNoCmpLogic == null)
             CMPMgr.log("=====IsNoCmpLogic has not been set", false);
+        RequestIDFA ??= VumoSdk.ATT.ATTMgr.inst.ReqIDFA;
         if (GetLocalizationTxt == null)
             CMPMgr.log("=====GetLocalizationTxt has not been set", false);
         var mgr = CMPMgr.inst;

@@ -32,6 +32,13 @@ public sealed class ProbeAdAgent : AdAgent
     protected override void DoShowReward(string? placementId) => Calls.Add("show reward");
 
     protected override void DoShowOpen(string? placementId) => Calls.Add("show open");
+
+    /// <summary>The client reports the native unit loaded and its displayer made.</summary>
+    public void ServeNative(string unitId, NativeAdDisplayer displayer)
+    {
+        onLoaded(AdType.Native, unitId);
+        OnNativeAdReady(unitId, displayer);
+    }
 }
 
 public sealed class AdFixture : IDisposable

@@ -32,6 +32,9 @@ public class AdConfig
     public bool openUseInterstitial;
     public int reloadTime;
     public int failReloadTimes;
+
+    /// <summary>Seconds after which a type given up at its failure limit is loaded again.</summary>
+    public int failBackoffTime = 300;
     public int openAdInterval;
     public bool disableLogDefaultEvent;
 

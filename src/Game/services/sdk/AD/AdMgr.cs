@@ -280,7 +280,7 @@ public partial class AdMgr : MonoSingleton<AdMgr>, ISdkModuleBase
         AdType.Interstitial => adConfig.hasInterstitial,
         AdType.Reward => adConfig.hasReward,
         AdType.Open => adConfig.hasOpen,
-        AdType.Native => IsKnownNativePlacement(native_placement),
+        AdType.Native => hasNativeAdPlacement(native_placement),
         _ => false,
     };
 
@@ -405,6 +405,15 @@ public partial class AdMgr : MonoSingleton<AdMgr>, ISdkModuleBase
             list = GetFriendlyObstructions(nativeId);
         }
         _loadAd(type, false, placement, list, true);
+        var agent = type == AdType.Native ? adAgentNative : adAgent;
+        if (agent != null && agent.HasReachedFailLimit(type, nativeId))
+        {
+            // Given up after too many failures: the type gets another chance after the back-off,
+            // so a game that is never paused does not lose it for the rest of the run.
+            yield return Wait.Seconds(Math.Max(1, adConfig.failBackoffTime));
+            agent.ClearFailures(type, nativeId);
+            _loadAd(type, false, placement, list, true);
+        }
         if (type == AdType.Native)
         {
             if (nativeId != null)

@@ -15,7 +15,7 @@ public enum InitStatus
 /// per-type records, the load gate, the show operations with the caller's callbacks, the handling of
 /// every client report, and the app-open ad served by an interstitial.
 /// </summary>
-public abstract class AdAgent
+public abstract partial class AdAgent
 {
     public AdConfig adConfig;
     public readonly Dictionary<AdType, int> loadFailedTimes = new();
@@ -117,7 +117,7 @@ public abstract class AdAgent
             Mgr.Log("ad is loaded, adType: " + type);
             return;
         }
-        if (adConfig.failReloadTimes >= 1 && FailedCount(type, native_placement) >= adConfig.failReloadTimes)
+        if (HasReachedFailLimit(type, type == AdType.Native ? Mgr.GetUnitIdByNativePlacement(native_placement) : null))
         {
             Mgr.LogError("load ad failed times exceed, adType: " + type);
             return;
@@ -127,7 +127,7 @@ public abstract class AdAgent
         string? id = null;
         if (type == AdType.Native)
         {
-            // Native placements are prepared by the native tables; none exist in this game.
+            PrepareNativeLoad(native_placement, list, isFailReload);
             return;
         }
         isLoaded[type] = false;
@@ -142,16 +142,29 @@ public abstract class AdAgent
         doLoadAd(type, id, list, isFailReload);
     }
 
-    private int FailedCount(AdType type, string? native_placement)
+    /// <summary>True when loads of the type (a native one by its unit id) failed as often as the limit allows.</summary>
+    internal bool HasReachedFailLimit(AdType type, string? nativeUnitId)
     {
-        if (type == AdType.Native)
-            return native_placement != null ? loadFailedTimesNative.GetValueOrDefault(native_placement) : 0;
-        return loadFailedTimes.GetValueOrDefault(type);
+        if (adConfig.failReloadTimes < 1)
+            return false;
+        var count = type == AdType.Native
+            ? string.IsNullOrEmpty(nativeUnitId) ? 0 : loadFailedTimesNative.GetValueOrDefault(nativeUnitId)
+            : loadFailedTimes.GetValueOrDefault(type);
+        return count >= adConfig.failReloadTimes;
+    }
+
+    /// <summary>Forgets the failures of the type (a native one by its unit id).</summary>
+    internal void ClearFailures(AdType type, string? nativeUnitId)
+    {
+        if (type != AdType.Native)
+            loadFailedTimes[type] = 0;
+        else if (!string.IsNullOrEmpty(nativeUnitId))
+            loadFailedTimesNative[nativeUnitId] = 0;
     }
 
     private void doLoadAd(AdType type, string? id, List<GameObject>? list, bool isFailReload)
     {
-        Mgr.SetFriendlyObstructions(id, list, type);
+        Mgr.SetFriendlyObstructions(type, id, list);
         AdMgr.doRequsetAd(adConfig.Copy(), type, id);
         DoLoadAd(type, id, list, isFailReload);
     }
@@ -455,7 +468,4 @@ public abstract class AdAgent
         HideBanner();
         loadAd(AdType.Banner, true, null, null, false);
     }
-
-    public virtual bool IsLoadedNativeAd(string? native_placement, bool checkInstance) =>
-        !string.IsNullOrEmpty(native_placement) && isLoadedNative.GetValueOrDefault(native_placement);
 }

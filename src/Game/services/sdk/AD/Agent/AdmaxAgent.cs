@@ -81,6 +81,10 @@ public class AdmaxAgent : AdAgent, IMediationListener
                 if (!string.IsNullOrEmpty(id))
                     Client.Load(AdFormat.AppOpen, id);
                 break;
+            case AdType.Native:
+                if (!string.IsNullOrEmpty(id))
+                    Client.Load(AdFormat.Native, id);
+                break;
         }
     }
 
@@ -277,10 +281,29 @@ public class AdmaxAgent : AdAgent, IMediationListener
         AdFormat.Banner => AdType.Banner,
         AdFormat.Interstitial => AdType.Interstitial,
         AdFormat.Rewarded => AdType.Reward,
+        AdFormat.Native => AdType.Native,
         _ => AdType.Open,
     };
 
-    void IMediationListener.OnLoaded(AdFormat format, string unitId) => onLoaded(TypeOf(format), unitId);
+    void IMediationListener.OnLoaded(AdFormat format, string unitId)
+    {
+        onLoaded(TypeOf(format), unitId);
+        if (format == AdFormat.Native)
+            OnNativeAdReady(unitId, MakeNativeDisplayer(unitId));
+    }
+
+    /// <summary>The displayer of a loaded native unit: the client's view, shown through the client so the impression counts.</summary>
+    private MediationNativeAdDisplayer MakeNativeDisplayer(string unitId)
+    {
+        var view = Client.CreateNativeAdView(unitId);
+        return new MediationNativeAdDisplayer(view)
+        {
+            platform = PlatformType,
+            OnShowAd = d => Client.Show(AdFormat.Native, unitId, d.placement),
+            OnShowByParent = _ => view.SetActive(true),
+            OnHideByParent = _ => view.SetActive(false),
+        };
+    }
 
     void IMediationListener.OnLoadFailed(AdFormat format, string unitId, string error) => onLoadedFailed(TypeOf(format), error, unitId);
 

@@ -1,0 +1,127 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Spider.Engine;
+
+namespace Spider.Game.Foundation;
+
+// New textures made from existing ones on the CPU, over the raw RGBA bytes: a scaled copy, a plain copy,
+// a grey copy, and a cut through a mask. None allocates anything per pixel.
+public static partial class GlobalTools
+{
+    /// <summary>
+    /// A copy scaled to <paramref name="width"/> pixels, its height in proportion (rounded half to even, at
+    /// least 1), sampled with <paramref name="filter"/>; the source keeps its own filter. None, with an
+    /// error in the engine log, without a source or for a width below 1.
+    /// </summary>
+    public static Texture2D? ScaleToWidth(Texture2D? source, int width, FilterMode filter)
+    {
+        if (source == null)
+            return LogTextureError("Source texture is null");
+        if (width <= 0)
+            return LogTextureError("Target width must be greater than 0");
+        if (width == source.Width)
+            return CopyTexture(source);
+        int height = Math.Max(1, (int)MathF.Round((float)source.Height / source.Width * width, MidpointRounding.ToEven));
+        var kept = source.Filter;
+        source.Filter = filter;
+        try
+        {
+            var scaled = source.Resized(width, height);
+            scaled.Filter = FilterMode.Bilinear;
+            return scaled;
+        }
+        finally
+        {
+            source.Filter = kept;
+        }
+    }
+
+    /// <summary>A new texture with the source's size, pixels and filter.</summary>
+    public static Texture2D CopyTexture(Texture2D source) => source.Copy();
+
+    /// <summary>
+    /// A grey copy: each pixel's grey is 0.299 red + 0.587 green + 0.114 blue (the BT.601 luma weights);
+    /// alpha is kept when <paramref name="preserveAlpha"/> is set, else opaque. None, with an error in the
+    /// engine log, without a source.
+    /// </summary>
+    public static Texture2D? ConvertToGrayscale(Texture2D? source, bool preserveAlpha)
+    {
+        if (source == null)
+            return LogTextureError("Source texture is null!");
+        // every byte is written below, so the new pixels need no clearing first
+        var grey = new Texture2D(source.Width, source.Height, GC.AllocateUninitializedArray<byte>(source.RawData.Length), source.Name);
+        var from = MemoryMarshal.Cast<byte, uint>(source.RawData.AsSpan());
+        var to = MemoryMarshal.Cast<byte, uint>(grey.RawData.AsSpan());
+        uint keep = preserveAlpha ? AlphaBits : 0u, add = preserveAlpha ? 0u : AlphaBits;
+        int i = 0;
+        if (BitConverter.IsLittleEndian && Vector.IsHardwareAccelerated)
+        {
+            var lowByte = new Vector<uint>(0xFF);
+            for (; i <= from.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            {
+                var p = new Vector<uint>(from[i..]);
+                var y = Luma(p & lowByte, Vector.ShiftRightLogical(p, 8) & lowByte, Vector.ShiftRightLogical(p, 16) & lowByte);
+                (y * new Vector<uint>(0x010101u) | (p & new Vector<uint>(keep)) | new Vector<uint>(add)).CopyTo(to[i..]);
+            }
+        }
+        var bytes = source.RawData;
+        for (; i < from.Length; i++)
+        {
+            int b = i * 4;
+            uint y = Luma(bytes[b], bytes[b + 1], bytes[b + 2]);
+            grey.RawData[b] = grey.RawData[b + 1] = grey.RawData[b + 2] = (byte)y;
+            grey.RawData[b + 3] = preserveAlpha ? bytes[b + 3] : (byte)255;
+        }
+        grey.MarkChanged();
+        return grey;
+    }
+
+    /// <summary>
+    /// A texture of the mask's size, point-filtered, whose pixel (j, i) has the colour of source pixel
+    /// (<paramref name="rectX"/> + j, <paramref name="rectY"/> + i) and the mask's opacity there; where the
+    /// window lies outside the source the pixel is transparent black. Rows count from the bottom.
+    /// </summary>
+    public static Texture2D CutThroughMask(Texture2D source, Texture2D mask, int rectX, int rectY)
+    {
+        int w = mask.Width, h = mask.Height;
+        var cut = new Texture2D(w, h, mask.Name) { Filter = FilterMode.Point };
+        var from = MemoryMarshal.Cast<byte, uint>(source.RawData.AsSpan());
+        var shape = MemoryMarshal.Cast<byte, uint>(mask.RawData.AsSpan());
+        var to = MemoryMarshal.Cast<byte, uint>(cut.RawData.AsSpan());
+        uint alpha = AlphaBits;
+        int first = Math.Clamp(-rectX, 0, w), last = Math.Clamp(source.Width - rectX, 0, w);
+        for (int i = 0; i < h; i++)
+        {
+            int sy = rectY + i;
+            if (sy < 0 || sy >= source.Height || first >= last)
+                continue; // a new texture is transparent black already
+            var colour = from.Slice(sy * source.Width + rectX + first, last - first);
+            var opacity = shape.Slice(i * w + first, last - first);
+            var into = to.Slice(i * w + first, last - first);
+            int j = 0;
+            if (Vector.IsHardwareAccelerated)
+                for (; j <= into.Length - Vector<uint>.Count; j += Vector<uint>.Count)
+                    ((new Vector<uint>(colour[j..]) & new Vector<uint>(~alpha)) | (new Vector<uint>(opacity[j..]) & new Vector<uint>(alpha))).CopyTo(into[j..]);
+            for (; j < into.Length; j++)
+                into[j] = (colour[j] & ~alpha) | (opacity[j] & alpha);
+        }
+        cut.MarkChanged();
+        return cut;
+    }
+
+    // Red, green and blue weighted in 1/65536 (19595 + 38470 + 7471 = 65536), rounded to the nearest byte.
+    private static uint Luma(uint r, uint g, uint b) => (r * 19595 + g * 38470 + b * 7471 + 32768) >> 16;
+
+    private static Vector<uint> Luma(Vector<uint> r, Vector<uint> g, Vector<uint> b) =>
+        Vector.ShiftRightLogical(r * new Vector<uint>(19595) + g * new Vector<uint>(38470) + b * new Vector<uint>(7471) + new Vector<uint>(32768), 16);
+
+    // The alpha byte of an RGBA pixel read as one 32-bit number.
+    private static uint AlphaBits => BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+
+    private static Texture2D? LogTextureError(string message)
+    {
+        if (EngineContext.HasCurrent)
+            EngineContext.Current.Log.Error(message);
+        return null;
+    }
+}

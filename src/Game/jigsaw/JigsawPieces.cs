@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Spider.Engine;
+using Spider.Engine.UI;
+using Spider.Game.Foundation;
+
+namespace Spider.Game.Jigsaw;
+
+/// <summary>
+/// The piece table "shape" and the cutting of a picture into its 36 pieces: each piece is the 225 x 225
+/// window (rectx, recty) of the 930-pixel picture, coloured by the picture and shaped by the opacity
+/// of its edge mask. Cut pieces of a picture are kept for the run in the piece caches.
+/// </summary>
+public static class JigsawPieces
+{
+    public const int PieceSize = 225;
+    public const string TableName = "shape";
+
+    /// <summary>The parsed piece table from the resource cache (loaded into it when missing); empty when absent.</summary>
+    public static Dictionary<string, object?> ParseTable()
+    {
+        if (!GlobalTools.allResDic.TryGetValue(TableName, out var entry) || entry == null)
+        {
+            entry = EngineContext.HasCurrent ? EngineContext.Current.Resources.LoadText("data/" + TableName) : null;
+            GlobalTools.allResDic[TableName] = entry;
+        }
+        var text = entry switch { TextAsset asset => asset.Text, string plain => plain, _ => null };
+        if (string.IsNullOrEmpty(text)) return new Dictionary<string, object?>();
+        return GlobalTools.ParseToDictionary(text);
+    }
+
+    /// <summary>The edge codes (up, right, down, left) of piece i in a parsed table, all 2 when it is missing.</summary>
+    public static (int U, int R, int D, int L) Edges(Dictionary<string, object?> infos, int piece)
+    {
+        var (a, b) = JigsawRecord.GridOf(piece);
+        if (infos.GetValueOrDefault(string.Create(CultureInfo.InvariantCulture, $"{a}_{b}")) is Dictionary<string, object?> e
+            && e.GetValueOrDefault("dir") is Dictionary<string, object?> d)
+            return (Code(d, "u"), Code(d, "r"), Code(d, "d"), Code(d, "l"));
+        return (2, 2, 2, 2);
+    }
+
+    private static int Code(Dictionary<string, object?> d, string k) => JigsawRecord.TryInt(d.GetValueOrDefault(k), out var v) ? v : 2;
+
+    /// <summary>The mask name u_r_d_l of piece i; its outline is the same name + "_hou".</summary>
+    public static string MaskName(Dictionary<string, object?> infos, int piece)
+    {
+        var (u, r, d, l) = Edges(infos, piece);
+        return string.Create(CultureInfo.InvariantCulture, $"{u}_{r}_{d}_{l}");
+    }
+
+    /// <summary>The lower-left corner of piece i's window in the picture.</summary>
+    public static (int X, int Y) Window(Dictionary<string, object?> infos, int piece)
+    {
+        var (a, b) = JigsawRecord.GridOf(piece);
+        if (infos.GetValueOrDefault(string.Create(CultureInfo.InvariantCulture, $"{a}_{b}")) is Dictionary<string, object?> e
+            && JigsawRecord.TryInt(e.GetValueOrDefault("rectx"), out var x) && JigsawRecord.TryInt(e.GetValueOrDefault("recty"), out var y))
+            return (x, y);
+        return (JigsawRecord.Cell * a - 35, JigsawRecord.Cell * b - 35);
+    }
+
+    /// <summary>
+    /// Cuts one piece on raw bytes: colour from the source at (rectx + j, recty + i), opacity from the
+    /// mask at (j, i); pixels outside the source are transparent black. Point filtering.
+    /// </summary>
+    public static Texture2D Cut(Texture2D mask, Texture2D source, int rectx, int recty)
+    {
+        int w = mask.Width, h = mask.Height, sw = source.Width, sh = source.Height;
+        var result = new byte[w * h * 4];
+        var m = mask.RawData;
+        var s = source.RawData;
+        for (int i = 0; i < h; i++)
+        {
+            int sy = recty + i;
+            if (sy < 0 || sy >= sh) continue;
+            for (int j = 0; j < w; j++)
+            {
+                int sx = rectx + j;
+                if (sx < 0 || sx >= sw) continue;
+                int o = (j + i * w) * 4, si = (sx + sy * sw) * 4;
+                result[o] = s[si];
+                result[o + 1] = s[si + 1];
+                result[o + 2] = s[si + 2];
+                result[o + 3] = m[o + 3];
+            }
+        }
+        return new Texture2D(w, h, result, "piece") { Filter = FilterMode.Point };
+    }
+
+    /// <summary>A sprite over the whole texture with its pivot at the centre.</summary>
+    public static Sprite WholeSprite(Texture2D texture) =>
+        new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), texture.Name);
+
+    /// <summary>
+    /// The 36 cut textures and sprites of a picture, from the caches when it was cut before in this run,
+    /// else cut now and cached. A piece whose mask is missing is left out.
+    /// </summary>
+    public static (List<Texture2D> Textures, List<Sprite> Sprites) CutPicture(int category, int picture, Dictionary<string, object?> infos)
+    {
+        var key = JigsawRecord.CacheKey(category, picture);
+        if (GlobalTools.jigsawSprites.TryGetValue(key, out var cachedSprites) && GlobalTools.jigsawTextures.TryGetValue(key, out var cachedTextures))
+            return (cachedTextures, cachedSprites);
+        var textures = new List<Texture2D>();
+        var sprites = new List<Sprite>();
+        var source = GlobalTools.getTexture2d(JigsawRecord.PictureName(category, picture) + "_tx");
+        if (source == null) return (textures, sprites);
+        if (source.Width != JigsawRecord.Grid * JigsawRecord.Cell) source = source.Resized(930, (int)Math.Round(source.Height * 930.0 / source.Width, MidpointRounding.ToEven));
+        for (int i = 0; i < JigsawRecord.Pieces; i++)
+        {
+            var mask = GlobalTools.getTexture2d(MaskName(infos, i) + "_tx");
+            if (mask == null) continue;
+            var (x, y) = Window(infos, i);
+            var texture = Cut(mask, source, x, y);
+            textures.Add(texture);
+            sprites.Add(WholeSprite(texture));
+        }
+        GlobalTools.jigsawTextures[key] = textures;
+        GlobalTools.jigsawSprites[key] = sprites;
+        return (textures, sprites);
+    }
+
+    /// <summary>The piece's local position on the picture: the centre of its 155-pixel cell.</summary>
+    public static Vector3 CellCentre(int piece)
+    {
+        var (a, b) = JigsawRecord.GridOf(piece);
+        float half = (JigsawRecord.Grid - 1) * -0.5f * JigsawRecord.Cell;
+        return new Vector3(half + JigsawRecord.Cell * a, half + JigsawRecord.Cell * b, 0f);
+    }
+}
