@@ -39,8 +39,9 @@ public sealed record SolveResult(Outcome Outcome, IReadOnlyList<Move> Solution, 
 /// Depth-first search for a winning line of one deal with every card known. Positions are hashed (Zobrist,
 /// per column, so the order of columns is ignored once the stock is empty) into a table of positions already
 /// searched; moves are ordered so that same-suit joins, reveals and emptied columns come first, and moves that
-/// only break up a same-suit run or shuffle a whole column into an empty one are pruned. The search may miss
-/// a win (it then reports Exhausted or Unproven), but a Won line is always a legal win.
+/// only break up a same-suit run or shuffle a whole column into an empty one are pruned. The stock follows the
+/// classical rule (no deal while a column is empty) unless UnrestrictedDeal is set. The search may miss a win
+/// (it then reports Exhausted or Unproven), but a Won line is always a legal win.
 /// One solver per thread: it reuses its buffers between deals.
 /// </summary>
 public sealed class Solver
