@@ -66,3 +66,22 @@ public class HintLabelPlaceTests
         Assert.Equal(-design.Y / 2 + MainGame.HintLabelOffset(width > height), y, 1);
     }
 }
+
+[Collection(GlobalToolsState.Name)]
+public class TableStartDetailsTests
+{
+    [Fact]
+    public void TheDragCarrierIsAClearImageAndFlashEndsAFlyingHint()
+    {
+        using var f = new TableFixture();
+        var carrier = f.Game.moveCardDragNode!;
+        var image = carrier.GetComponent<Image>()!;
+        Assert.Equal("new_ui_017_opt", image.Sprite!.Name);
+        Assert.Equal(0f, image.Color.A);
+        Assert.False(image.CatchesInput);
+        Assert.Same(f.Game.fatherNode, carrier.Parent);
+        f.Game.hintFlying = true;
+        f.Game.ActionCallback("Flash", null, null);
+        Assert.False(f.Game.hintFlying);
+    }
+}
