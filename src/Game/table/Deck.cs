@@ -81,10 +81,16 @@ public sealed class Deck : Component
         if (table != null)
             return table;
         var name = suits switch { 2 => "spider_2", 4 => "spider_4", _ => "spider_1" };
-        table = ParseTable(name) ?? (suits != 1 ? ParseTable("spider_1") : null);
+        table = ParseTable(name);
+        if (table == null && suits != 1)
+        {
+            table = ParseTable("spider_1");
+            if (table != null) GlobalTools.ReportDamagedFile($"the deal table resources/data/{name}.json is missing or damaged; rounds are dealt from the one-suit table");
+        }
         if (table == null)
         {
             EngineContext.Current.Log.Warn($"Deck: no deal table \"{name}\"; deals are drawn at random");
+            GlobalTools.ReportDamagedFile($"the deal table resources/data/{name}.json is missing or damaged; rounds are dealt at random");
             table = new List<object?>();
         }
         switch (suits)
@@ -128,7 +134,7 @@ public sealed class Deck : Component
                 values = cards;
                 return i;
             }
-            EngineContext.Current.Log.WarnOnce("deal-entry-" + i, $"Deck: deal-table entry {i} is not one deal of the 104 cards; it is skipped");
+            EngineContext.Current.Log.WarnOnce($"deal-entry-{table.GetHashCode()}-{i}", $"Deck: deal-table entry {i} ({(table == GlobalTools.item_klondlike2 ? "spider_2" : table == GlobalTools.item_klondlike4 ? "spider_4" : "spider_1")}) is not one deal of the 104 cards; it is skipped");
         }
         values = FallbackValues();
         return index;
@@ -207,6 +213,27 @@ public sealed class Deck : Component
         {
             EngineContext.Current.Log.Warn($"Deck: stored deal holds {records.Count} cards, not 104; a new deal is made");
             return;
+        }
+        // A stored deal is outside input: every card a real one, each number once.
+        var ids = new HashSet<int>();
+        foreach (var record in records)
+        {
+            int suit, rank, id;
+            try
+            {
+                if (record is not Dictionary<string, object?> r) throw new FormatException("a card is not an object");
+                (suit, rank, id) = (IntOf(r, "suit"), IntOf(r, "rank"), IntOf(r, "id"));
+            }
+            catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+            {
+                EngineContext.Current.Log.Warn($"Deck: stored deal is not readable ({e.Message}); a new deal is made");
+                return;
+            }
+            if (suit is < 1 or > 4 || rank is < 1 or > 13 || id is < 0 or > 103 || !ids.Add(id))
+            {
+                EngineContext.Current.Log.Warn($"Deck: stored deal holds a card of suit {suit}, rank {rank}, number {id}; a new deal is made");
+                return;
+            }
         }
         var all = AllCardsList();
         all.Clear();

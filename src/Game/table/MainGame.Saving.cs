@@ -49,7 +49,8 @@ public sealed partial class MainGame
             Context.Log.Info($"MainGame: settled move {moves} round {LastSettledSignature}");
             _writePending = true;
         }
-        if (_writePending && _playClock - _lastWriteAt >= SaveInterval) SaveAll();
+        // The write waits for a quiet table, so what reaches the disk is always a settled round.
+        if (_writePending && !_changedSinceSettled && _playClock - _lastWriteAt >= SaveInterval && IsSettled()) SaveAll();
     }
 
     /// <summary>The table is quiet: the round live, no card flying or tweening, no undo running, no run lifted.</summary>
@@ -62,15 +63,19 @@ public sealed partial class MainGame
     {
         _writePending = false;
         _lastWriteAt = _playClock;
+        bool saved = false;
         try
         {
             saveRound();
+            saved = HasRoundOnTable() && !roundOver;
         }
         catch (Exception e)
         {
             Context.Log.Error("MainGame: the round could not be saved: " + e.Message);
         }
         GlobalTools.saveSystemData();
+        // Logged once the file is written, so the line never names a round the disk does not hold.
+        if (saved) Context.Log.Info($"MainGame: round saved move {moves} round {RoundSignature()}");
     }
 
     /// <summary>

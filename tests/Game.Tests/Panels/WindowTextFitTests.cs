@@ -69,6 +69,11 @@ public sealed class WindowTextFitTests : IDisposable
         ("NewPlayerSm page 1", _ => { }),
         .. Enumerable.Range(2, 5).Select(p => ($"NewPlayerSm page {p}", (Action<GameObject>)(w =>
             GlobalTools.setNewObjLanguage(w.GetComponent<NewPlayerSm>()!.mid_text_copy!, "translations_np" + p)))),
+        ("VictoryPanel with the new-card line", w =>
+        {
+            GlobalTools.remote_joker_animation = 1;
+            w.GetComponent<Spider.Game.Celebrations.VictoryPanel>()!.setContent(754, 123, 2345);
+        }),
     ];
 
     private static void Notice(GameObject w, string message, string ok, string cancle, string tittle,
@@ -140,7 +145,7 @@ public sealed class WindowTextFitTests : IDisposable
     public const float MinShare = 0.7f;
 
     /// <summary>The share of its font size a shrinking text is drawn at (1 when it fits as designed).</summary>
-    private static float Shrink(Text text)
+    internal static float Shrink(Text text)
     {
         if (!text.ShrinkToFit) return 1f;
         text.ShrinkToFit = false;
