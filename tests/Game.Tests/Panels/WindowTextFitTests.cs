@@ -5,6 +5,7 @@ using Spider.Engine.UI;
 using Spider.Game.Foundation;
 using Spider.Game.Panels;
 using Spider.Game.Tests.Foundation;
+using Spider.Platform;
 
 namespace Spider.Game.Tests.Panels;
 
@@ -48,6 +49,10 @@ public sealed class WindowTextFitTests : IDisposable
         ("NoticePanel finished picture", w => Notice(w, "23", "24", "", "16", "translations_Con2", "translations_Congratulations", "ui_pt_pic")),
         ("NoticePanel contact toast", w => Notice(w, "3505", "", "", "")),
         ("NoticePanel contact thanks", w => Notice(w, "3507", "", "", "")),
+        ("ThemePanel", _ => { }),
+        // September: the longest month name in most languages
+        ("DialyPanel", _ => GlobalTools.Clock = new ManualWallClock(new DateTimeOffset(2024, 9, 20, 12, 0, 0, TimeSpan.Zero))),
+        ("Rate_panel", _ => { }),
     ];
 
     private static void Notice(GameObject w, string message, string ok, string cancle, string tittle,
