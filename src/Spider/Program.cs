@@ -41,7 +41,7 @@ public static class Program
         if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
 
         Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
-        var app = new EngineHostApp(context, start);
+        var app = FrameTimeLog.Wrap(new EngineHostApp(context, start));
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
             // A logout or a closed terminal (SIGHUP) and a polite kill (SIGTERM) close the window the normal

@@ -75,6 +75,35 @@ public class ThemePanel : WindowBase
 
     public void setListener(GlobalTools.ActionListener? who) => listener = who;
 
+    /// <summary>
+    /// Readies the window's images away from the frame, so that opening it decodes and uploads nothing:
+    /// what the face tab shows is decoded and drawn once, the other tabs' images only decoded (the window
+    /// gives them their first draw while it is open). The table starts it once it is built.
+    /// </summary>
+    public static ImageWarmUp WarmUp(GameObject owner)
+    {
+        var (faceTab, otherTabs) = Images();
+        // Once its images are in, the template is built once while the table is still.
+        return ImageWarmUp.Start(owner, faceTab, otherTabs, () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete));
+    }
+
+    // The template's images and every design's faces, split into what the face tab shows and the rest.
+    private static (List<string> FaceTab, List<string> OtherTabs) Images()
+    {
+        var template = ImageWarmUp.ImagesOfTemplate("Prefabs/ThemePanel").ToList();
+        static bool OtherTab(string p) => p.StartsWith("imgs/big/new_bg_003_", StringComparison.Ordinal)
+            || (p.StartsWith("imgs/big/new_poker", StringComparison.Ordinal) && p.EndsWith("_back", StringComparison.Ordinal) && p != "imgs/big/new_poker1_back");
+        var faceTab = template.Where(p => !OtherTab(p)).ToList();
+        for (int t = 1; t <= GlobalTools.FaceThemeCount; t++)
+            foreach (var (suit, rank) in FaceItemCards.Concat(PreviewFaces))
+            {
+                var (big, rankImage) = Card.FaceImages(suit, rank, t);
+                faceTab.Add("imgs/big/" + big);
+                faceTab.Add("imgs/big/" + rankImage);
+            }
+        return (faceTab, template.Where(OtherTab).ToList());
+    }
+
     public override void onActivate()
     {
         base.onActivate();
@@ -133,6 +162,8 @@ public class ThemePanel : WindowBase
         Lang(text_back, "34");
         Lang(text_desk, "35");
         RelayoutAfter(0.01f);
+        // The other tabs' images get their first draw now, a few a frame, so a tab opens without a stall.
+        ImageWarmUp.Start(GameObject, Images().OtherTabs);
     }
 
     public override void OnCanvasResized() => RelayoutAfter(0.1f);

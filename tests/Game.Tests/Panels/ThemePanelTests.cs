@@ -180,4 +180,29 @@ public sealed class ThemePanelTests
         Assert.Equal(7, GlobalTools.theme_back_type);
         Assert.Same(seven.Transform, window.gou_back!.Transform.Parent);
     }
+
+    [Fact]
+    public void TheTableReadiesTheWindowsImagesSoOpeningItReadsNoImageFile()
+    {
+        using var fx = new GameFixture();
+        var warm = fx.Table.GameObject.GetComponent<ImageWarmUp>()!;
+        // the decoding runs on worker threads: wait for them in real time
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!warm.IsDone && DateTime.UtcNow < until)
+        {
+            fx.Step();
+            Thread.Sleep(5);
+        }
+        Assert.True(warm.IsDone);
+        var store = fx.Context.Resources;
+        var images = ImageWarmUp.ImagesOfTemplate("Prefabs/ThemePanel").ToList();
+        Assert.Contains("imgs/big/new_poker20_back", images);
+        Assert.All(images, p => Assert.True(store.HasTexture(p), p));
+        Assert.True(store.HasTexture("imgs/big/poker6_queen_diamond"));
+        // the rehearsal copy is gone once the table has been still for a moment
+        fx.RunFor(1.5f);
+        Assert.Null(GlobalTools.getChildByName(fx.Canvas, "rehearsal"));
+        Assert.Equal(0, fx.BannerHolds);
+        Assert.DoesNotContain(fx.Warnings, w => w.Contains("Resources:"));
+    }
 }
