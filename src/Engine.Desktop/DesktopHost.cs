@@ -26,6 +26,12 @@ public sealed class DesktopHost : Game
     public const int DefaultHeight = 1280;
     public const int BenchmarkFrames = 600;
 
+    /// <summary>A screenshot without a frame count waits for this many frames drawn alike (half a second).</summary>
+    public const int SettledFrames = 30;
+
+    /// <summary>... or for this many frames in all (20 s of game time), whichever comes first.</summary>
+    public const int SettleLimitFrames = 1200;
+
     /// <summary>Frames run before the benchmark counts: the first rasterising of texts and first uploads.</summary>
     public const int BenchmarkWarmUpFrames = 30;
 
@@ -39,11 +45,15 @@ public sealed class DesktopHost : Game
     private readonly List<double> _updateMs = new();
     private readonly List<(char Character, EditKey? Key)> _pendingKeys = new();
     private readonly List<Action<Screenshot>> _captures = new();
+    private readonly bool _paced;
     private double _lastTime;
+    private double _nextFrame;
+    private HostOrientation? _lastOrientation;
     private bool _paused;
     private bool _stepPending;
     private bool _resizing;
     private long _benchBytes;
+    private TimeSpan _benchProcessCpu;
     private int _benchCollections;
     private int _lastWheel;
     private KeyboardState _lastKeys;
@@ -59,7 +69,11 @@ public sealed class DesktopHost : Game
         Options = options;
         _app = app;
         _log = log ?? (_ => { });
-        var (width, height) = options.Size ?? DefaultSize();
+        var room = ScreenRoom();
+        var (width, height) = options.Size ?? DefaultSize(room);
+        // The player's size (not a test's exact one) opens no larger than the screen has room for.
+        if (options.Size != null && options.PlayerSize && room is { } r) (width, height) = WindowShape.Inside(width, height, r.Width, r.Height);
+        InitialSize = (width, height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -68,11 +82,13 @@ public sealed class DesktopHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
 
-        // Screenshots and the benchmark run as fast as they can; play is paced at 60 frames a second.
-        var unpaced = options.ScreenshotPath != null || options.Benchmark;
-        _graphics.SynchronizeWithVerticalRetrace = !unpaced;
+        // Screenshots and the benchmark run as fast as they can and draw every frame; play is paced
+        // at the target rate by the host itself (see Update), which sleeps between frames.
+        _paced = options.ScreenshotPath == null && !options.Benchmark;
+        _graphics.SynchronizeWithVerticalRetrace = _paced;
         if (options.ScreenshotPath != null) FixedFrameSeconds = 1.0 / 60;
-        IsFixedTimeStep = !unpaced;
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -80,6 +96,12 @@ public sealed class DesktopHost : Game
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>SDL's video driver ("x11", "wayland", ...; "offscreen" or "dummy" where there is no display), null if unknown.</summary>
+    public string? VideoDriver => SdlDisplay.VideoDriver();
+
+    /// <summary>The size the window opened at: the requested one, or less where the screen has no room for it.</summary>
+    public (int Width, int Height) InitialSize { get; }
 
     public HostInput Input { get; } = new();
 
@@ -98,6 +120,9 @@ public sealed class DesktopHost : Game
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Frames run so far, drawn or not (a frame that shows nothing new is not drawn).</summary>
+    public long FramesRun { get; private set; }
 
     public bool Paused => _paused;
 
@@ -135,13 +160,19 @@ public sealed class DesktopHost : Game
 
     /// <summary>
     /// Resizes the window for an orientation request: portrait 9:16 or landscape 16:9 fitted to the
-    /// screen; "automatic", or a window already of the requested kind, is left as it is.
+    /// screen; "automatic", or a window already of the requested kind, is left as it is. A window
+    /// sized by the player (<see cref="HostOptions.PlayerSize"/>) follows only a change of request.
     /// </summary>
     public void RequestOrientation(HostOrientation orientation)
     {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        // A window the player sized keeps its shape until the game asks for another orientation than
+        // before: the game repeats its request at start and after each re-layout.
+        var changed = _lastOrientation is { } last && last != orientation;
+        _lastOrientation = orientation;
+        if (Options.PlayerSize && !changed) return;
+        if (ScreenRoom() is not { } room) return;
         var (w, h) = PixelSize;
-        var size = WindowShape.Fit(orientation, w, h, display.Width, display.Height);
+        var size = WindowShape.Fit(orientation, w, h, room.Width, room.Height);
         if (size is not { } s) return;
         _graphics.PreferredBackBufferWidth = s.Width;
         _graphics.PreferredBackBufferHeight = s.Height;
@@ -185,8 +216,15 @@ public sealed class DesktopHost : Game
             return;
         }
         if (FramesDrawn > 0 && SdlWindowState.IsMinimized(Window.Handle) != _paused) SetPaused(!_paused);
-        if (_paused || _stepPending) return;
+        if (_paused)
+        {
+            Thread.Sleep(TargetElapsedTime);
+            return;
+        }
 
+        if (_stepPending) return;
+        if (_paced) WaitForNextFrame();
+        if (SdlWindowState.TakeExposed()) _app.Invalidate();
         var now = _clock.Elapsed.TotalSeconds;
         var seconds = FixedFrameSeconds ?? now - _lastTime;
         _lastTime = now;
@@ -194,8 +232,23 @@ public sealed class DesktopHost : Game
         ReadInput();
         _app.Frame(seconds);
         _update.Stop();
-        _stepPending = true;
+        FramesRun++;
+        _stepPending = _app.NeedsDraw || !_paced || _captures.Count > 0;
+        if (!_stepPending) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>Sleeps until the next frame is due at the target rate; frames that fell behind are not made up.</summary>
+    private void WaitForNextFrame()
+    {
+        var interval = TargetElapsedTime.TotalSeconds;
+        var now = _clock.Elapsed.TotalSeconds;
+        _nextFrame = Math.Max(_nextFrame + interval, now - interval);
+        while (_nextFrame - now > 0.0002)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0.001, _nextFrame - now - 0.0005)));
+            now = _clock.Elapsed.TotalSeconds;
+        }
     }
 
     protected override bool BeginDraw() => !_paused && _stepPending && base.BeginDraw();
@@ -227,6 +280,7 @@ public sealed class DesktopHost : Game
         if (Options.Benchmark && FramesDrawn == BenchmarkWarmUpFrames)
         {
             _benchBytes = GC.GetAllocatedBytesForCurrentThread();
+            _benchProcessCpu = Process.GetCurrentProcess().TotalProcessorTime;
             _benchCollections = GC.CollectionCount(0);
         }
 
@@ -239,17 +293,32 @@ public sealed class DesktopHost : Game
                 var total = FrameStats.MedianAndP99(_frameMs);
                 BenchmarkResult = new BenchmarkFigures(
                     total.Median, total.P99, FrameStats.MedianAndP99(_updateMs).Median, Quads.QuadCount, Quads.DrawCalls,
-                    (GC.GetAllocatedBytesForCurrentThread() - _benchBytes) / _frameMs.Count, GC.CollectionCount(0) - _benchCollections);
+                    (GC.GetAllocatedBytesForCurrentThread() - _benchBytes) / _frameMs.Count, GC.CollectionCount(0) - _benchCollections,
+                    (Process.GetCurrentProcess().TotalProcessorTime - _benchProcessCpu).TotalMilliseconds / _frameMs.Count);
                 Exit();
             }
         }
 
-        if (Options.ScreenshotPath is { } path && FramesDrawn == Options.Frames)
+        if (Options.ScreenshotPath is { } path && ScreenshotDue())
         {
             LastScreenshot = Screenshot.Capture(GraphicsDevice);
             LastScreenshot.WritePng(path);
+            _log($"Screenshot of frame {FramesDrawn} written to {path}");
             Exit();
         }
+    }
+
+    /// <summary>
+    /// After the given number of frames; without one, once the app's picture has not changed for
+    /// <see cref="SettledFrames"/> frames (at most <see cref="SettleLimitFrames"/>).
+    /// </summary>
+    private bool ScreenshotDue()
+    {
+        if (Options.Frames is { } frames) return FramesDrawn == frames;
+        if (_app.StillFrames >= SettledFrames) return true;
+        if (FramesDrawn < SettleLimitFrames) return false;
+        _log($"The picture did not settle in {SettleLimitFrames} frames; the screenshot shows the last one.");
+        return true;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -280,6 +349,7 @@ public sealed class DesktopHost : Game
         {
             // The time spent minimised is not frame time.
             _lastTime = _clock.Elapsed.TotalSeconds;
+            _app.Invalidate();
         }
     }
 
@@ -356,14 +426,22 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+        _app.Invalidate();
     }
 
-    private static (int Width, int Height) DefaultSize()
+    private static (int Width, int Height) DefaultSize((int Width, int Height)? room)
     {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (display.Width <= 0 || display.Height <= 0) return (DefaultWidth, DefaultHeight);
-        var (w, h) = WindowShape.Largest(portrait: true, display.Width, display.Height);
+        if (room is not { } r) return (DefaultWidth, DefaultHeight);
+        var (w, h) = WindowShape.Largest(portrait: true, r.Width, r.Height);
         return w > DefaultWidth ? (DefaultWidth, DefaultHeight) : (w, h);
+    }
+
+    /// <summary>The room the window has on its screen (usable area less title bar), or the display mode's size.</summary>
+    private (int Width, int Height)? ScreenRoom()
+    {
+        if (SdlDisplay.RoomFor(Window.Handle) is { } room) return room;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return display.Width > 0 && display.Height > 0 ? (display.Width, display.Height) : null;
     }
 
     private static InvalidOperationException NotStarted() =>

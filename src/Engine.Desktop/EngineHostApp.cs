@@ -10,7 +10,8 @@ namespace Spider.Engine.Desktop;
 /// <summary>
 /// Runs one <see cref="EngineContext"/> in the window: keeps the engine's screen size on the
 /// window's, turns the mouse into pointer samples and the keyboard into text and edit keys, steps
-/// the engine with the frame's real time and draws its draw list. Text goes through
+/// the engine with the frame's real time and builds its draw list, which is drawn only when it shows
+/// something new (<see cref="RedrawCheck"/>). Text goes through
 /// <see cref="SkiaTextRenderer"/> and sound through <see cref="MonoGameAudioOutput"/>.
 /// </summary>
 public sealed class EngineHostApp : IHostApp
@@ -18,6 +19,7 @@ public sealed class EngineHostApp : IHostApp
     private readonly Action<EngineContext>? _onStart;
     private readonly DrawList _drawList = new();
     private readonly DrawListRenderer _renderer = new();
+    private readonly RedrawCheck _redraw = new();
     private DesktopHost? _host;
     private UiSystem? _ui;
     private SkiaTextRenderer? _text;
@@ -32,6 +34,11 @@ public sealed class EngineHostApp : IHostApp
     public EngineContext Context { get; }
 
     public DrawList DrawList => _drawList;
+
+    /// <summary>Frames stepped and those not drawn because they showed nothing new.</summary>
+    public RedrawCheck Redraws => _redraw;
+
+    public bool NeedsDraw { get; private set; } = true;
 
     public void Start(DesktopHost host)
     {
@@ -62,13 +69,22 @@ public sealed class EngineHostApp : IHostApp
         SyncSize();
         PostInput();
         Context.Step(seconds);
+        _ui!.BuildDrawList(_drawList);
+        _text!.EndFrame();
+        NeedsDraw = _redraw.Changed(_drawList, _ui.View);
+        StillFrames = NeedsDraw ? 0 : StillFrames + 1;
     }
 
-    public void Draw(DesktopHost host)
+    /// <summary>Frames in a row that showed nothing new (a screenshot without a frame count waits for them).</summary>
+    public int StillFrames { get; private set; }
+
+    public void Draw(DesktopHost host) => _renderer.Draw(_drawList, _ui!.View, host.Quads, host.Textures);
+
+    /// <summary>The window's pixels were lost (uncovered, resized): the next frame is drawn whatever it shows.</summary>
+    public void Invalidate()
     {
-        _ui!.BuildDrawList(_drawList);
-        _renderer.Draw(_drawList, _ui.View, host.Quads, host.Textures);
-        _text!.EndFrame();
+        _redraw.Invalidate();
+        NeedsDraw = true;
     }
 
     /// <summary>Tells the game (the engine writes the stored settings out on a pause).</summary>

@@ -19,6 +19,8 @@ public static class FrameStats
 /// A benchmark's result: CPU milliseconds per frame (engine update plus draw submission; the clear
 /// and the buffer swap, where the driver waits for the GPU, excluded) as median and 99th
 /// percentile, the update's share of the median, the quads and draw calls of the last frame, the
-/// bytes allocated per frame on average and the garbage collections during the measured frames.
+/// bytes allocated per frame on average, the garbage collections during the measured frames, and the
+/// whole process's CPU time per frame on average (every thread: the driver's rasterising and
+/// swapping under a software renderer too).
 /// </summary>
-public sealed record BenchmarkFigures(double Median, double P99, double UpdateMedian, int Quads, int DrawCalls, long BytesPerFrame, int Collections);
+public sealed record BenchmarkFigures(double Median, double P99, double UpdateMedian, int Quads, int DrawCalls, long BytesPerFrame, int Collections, double ProcessCpuPerFrame);

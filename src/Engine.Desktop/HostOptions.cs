@@ -11,10 +11,23 @@ public sealed record HostOptions
     /// <summary>Initial window client size in pixels; null for the default.</summary>
     public (int Width, int Height)? Size { get; init; }
 
-    /// <summary>Where to write a PNG of the window after <see cref="Frames"/> frames, then quit.</summary>
+    /// <summary>
+    /// <see cref="Size"/> is the player's (the --size option): the window opens no larger than the
+    /// screen has room for, and the game's repeated orientation request does not reshape it. Without
+    /// it (the window tests) the size is exact.
+    /// </summary>
+    public bool PlayerSize { get; init; }
+
+    /// <summary>
+    /// Where to write a PNG of the window, then quit: after <see cref="Frames"/> frames, or without
+    /// them once the picture has settled (see <see cref="DesktopHost.SettledFrames"/>).
+    /// </summary>
     public string? ScreenshotPath { get; init; }
 
-    public int Frames { get; init; } = 1;
+    public int? Frames { get; init; }
+
+    /// <summary>Asked for the usage (--help or -h): print it and stop.</summary>
+    public bool Help { get; init; }
 
     /// <summary>The system-language stand-in, as a code like "en" or "zh-CN".</summary>
     public string? Language { get; init; }
@@ -23,7 +36,7 @@ public sealed record HostOptions
     public bool Benchmark { get; init; }
 
     public const string Usage =
-        "usage: Spider [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--lang CODE] [--benchmark]";
+        "usage: Spider [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--lang CODE] [--benchmark] [--help]";
 
     /// <summary>Parses <paramref name="args"/>; on a mistake answers null and the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -48,7 +61,7 @@ public sealed record HostOptions
                         options = options with { DataDir = Value() };
                         break;
                     case "--size":
-                        options = options with { Size = ParseSize(Value()) };
+                        options = options with { Size = ParseSize(Value()), PlayerSize = true };
                         break;
                     case "--screenshot":
                         options = options with { ScreenshotPath = Value() };
@@ -65,6 +78,8 @@ public sealed record HostOptions
                     case "--benchmark":
                         options = options with { Benchmark = true };
                         break;
+                    case "--help" or "-h":
+                        return new HostOptions { Help = true };
                     default:
                         throw new FormatException($"unknown option \"{name}\"");
                 }
@@ -74,6 +89,12 @@ public sealed record HostOptions
                 error = e.Message;
                 return null;
             }
+        }
+
+        if (options.Frames != null && options.ScreenshotPath == null)
+        {
+            error = "--frames counts the frames before a --screenshot; give the screenshot's file too";
+            return null;
         }
 
         return options;

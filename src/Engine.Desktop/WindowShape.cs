@@ -38,5 +38,16 @@ public static class WindowShape
         return (Math.Max(1, (int)(aw * scale)), Math.Max(1, (int)(ah * scale)));
     }
 
+    /// <summary>
+    /// A requested window size that fits the room the screen gives it: unchanged when it fits,
+    /// else scaled down, keeping its shape, until it does.
+    /// </summary>
+    public static (int Width, int Height) Inside(int width, int height, int roomWidth, int roomHeight)
+    {
+        if (width <= roomWidth && height <= roomHeight) return (width, height);
+        var scale = Math.Min(roomWidth / (double)width, roomHeight / (double)height);
+        return (Math.Clamp((int)(width * scale), 1, roomWidth), Math.Clamp((int)(height * scale), 1, roomHeight));
+    }
+
     public static bool IsPortrait(int width, int height) => height > width;
 }

@@ -5,7 +5,7 @@ namespace Spider.Platform;
 /// <summary>
 /// Opens a web address in the system browser. The browser launcher is started directly with the
 /// address as its one argument (never through a shell), and only absolute http and https
-/// addresses without control characters are accepted.
+/// addresses without control characters, and file addresses of web pages that exist on the disk, are accepted.
 /// </summary>
 public sealed class LinkOpener
 {
@@ -33,7 +33,11 @@ public sealed class LinkOpener
         !string.IsNullOrEmpty(address)
         && !address.Any(char.IsControl)
         && Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || IsLocalPage(uri));
+
+    // The game's own placeholder pages are opened from the disk: only existing web pages, never other files.
+    private static bool IsLocalPage(Uri uri) =>
+        uri.IsFile && Path.GetExtension(uri.LocalPath).ToLowerInvariant() is ".html" or ".htm" && File.Exists(uri.LocalPath);
 
     // The launcher's own messages are drained and dropped so that nothing reaches the console.
     private static void StartQuietly(ProcessStartInfo info)

@@ -24,9 +24,17 @@ public static class Program
             return 2;
         }
 
-        if (options.Language is { } lang) UseLanguage(lang);
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        Directory.CreateDirectory(dataDir);
+        if (StartChecks.DataFolder(dataDir) is { } badFolder) return Stop(badFolder, 2);
+        if (options.ScreenshotPath is { } shot && StartChecks.Screenshot(shot) is { } badShot) return Stop(badShot, 2);
+        if (StartChecks.Display() is { } noDisplay) return Stop(noDisplay, 1);
+        if (options.Language is { } lang) UseLanguage(lang);
 
         using var context = new EngineContext(new EngineOptions
         {
@@ -39,11 +47,15 @@ public static class Program
 
         // The phone platform's outside services are local stand-ins; their answers come through the main thread.
         if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
+        Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
 
         Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
         var app = FrameTimeLog.Wrap(new EngineHostApp(context, start));
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
+            if (host.VideoDriver is "offscreen" or "dummy") return Stop(StartChecks.NoDisplay($"the window library found only its \"{host.VideoDriver}\" driver"), 1);
+            if (options.Size is { } asked && host.InitialSize != asked)
+                Console.Error.WriteLine($"Spider: the screen has no room for a {asked.Width}x{asked.Height} window; it opens at {host.InitialSize.Width}x{host.InitialSize.Height}.");
             // A logout or a closed terminal (SIGHUP) and a polite kill (SIGTERM) close the window the normal
             // way, so the round and the settings are saved; a second signal ends the process at once.
             using var term = ExitOn(PosixSignal.SIGTERM, host, context.Log);
@@ -52,7 +64,7 @@ public static class Program
             if (host.BenchmarkResult is { } result)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections)"));
+                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections); whole process {result.ProcessCpuPerFrame:0.00} ms CPU per frame"));
             }
         }
 
@@ -71,18 +83,26 @@ public static class Program
         });
     }
 
-    /// <summary>The --lang option stands in for the system language: it becomes the UI culture.</summary>
+    private static int Stop(string problem, int code)
+    {
+        Console.Error.WriteLine($"Spider: {problem}");
+        return code;
+    }
+
+    /// <summary>
+    /// The --lang option stands in for the system language: it becomes the UI culture. A code the
+    /// game has no language for plays in English, with a warning that names the codes it knows.
+    /// </summary>
     private static void UseLanguage(string code)
     {
-        try
+        if (StartChecks.Language(code) is { } warning)
         {
-            var culture = CultureInfo.GetCultureInfo(code.Replace('_', '-'));
-            CultureInfo.DefaultThreadCurrentUICulture = culture;
-            CultureInfo.CurrentUICulture = culture;
+            Console.Error.WriteLine($"Spider: {warning}");
+            code = "en";
         }
-        catch (CultureNotFoundException)
-        {
-            Console.Error.WriteLine($"Spider: unknown language \"{code}\"; the system's is used.");
-        }
+
+        var culture = CultureInfo.GetCultureInfo(code.Trim().Replace('_', '-'));
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        CultureInfo.CurrentUICulture = culture;
     }
 }

@@ -15,6 +15,8 @@ from jigsaw import BUTTON, BIG, INK, box, full, group, image, node, round_close 
 
 FACES, BACKS, TABLES = 6, 20, 6
 CARD_W, CARD_H = 240, 336
+# mirrors the window for Arabic and Hebrew
+RTL = {"type": "RightToLeftLayout"}
 # the five cards of a face item: suit, rank
 FACE_ITEM_CARDS = [("Hearts", 1), ("Spades", 2), ("Clubs", 11), ("Diamonds", 12), ("Spades", 13)]
 PREVIEW_CARDS = [("Hearts", 1), ("Clubs", 11), ("Diamonds", 12), ("Spades", 13)]
@@ -125,7 +127,7 @@ def scroll(name, content, items, active):
 
 def tab(name, text_name, x):
     return node(name, box(300, 92, x, 0), [image(None, "#FFFFFF01", hits=True), BUTTON],
-                [node(text_name, box(280, 80), label("", 42, "#CCC3B2FF", outline="#3A2A1880"))])
+                [node(text_name, box(284, 80), label("", 36, "#CCC3B2FF", outline="#3A2A1880"))])
 
 
 def theme_panel():
@@ -149,20 +151,20 @@ def theme_panel():
     }
     preview_cards = [card("temp%d" % k, s, r, 0.8, -330 + k * 120, 0) for k, (s, r) in enumerate(PREVIEW_CARDS)]
     preview_cards.append(card("temp4", "Spades", 1, 0.8, 300, 0))
-    return node("ThemePanel", full(), [{"type": "ThemePanel", "fields": fields}], [
+    return node("ThemePanel", full(), [{"type": "ThemePanel", "fields": fields}, RTL], [
         node("content", full(), [group(1)], [
             node("img_dim", full(), [image("kit_dim", "#FFFFFFB0", hits=True)]),
             node("main_node", {"sizeDelta": [1018.25, 1777]}, [image("back_zs_2", sliced=True, hits=True)], [
                 node("ui_backGround", stretch(18, 18, 18, 18), [image("unuse_themeZs1", "#FFFFFF60", sliced=True)]),
-                node("title_band", top_band(640, 112, -22), [image("kit_title_ribbon", sliced=True)],
-                     [node("text_tittle", box(440, 76, 0, 8), label("", 50, outline="#5A0E1480"))]),
+                node("title_band", top_band(720, 112, -22), [image("kit_title_ribbon", sliced=True)],
+                     [node("text_tittle", box(560, 76, 0, 8), label("", 50, outline="#5A0E1480"))]),
                 round_close("btn_close", -30, -30),
                 node("tabs", top_band(940, 100, -150), [image("kit_tab_off", sliced=True)], [
                     node("img_slider", box(300, 88, -310, 0), [image("kit_tab_on", sliced=True)]),
                     tab("btn_fae", "text_face", -310),
                     tab("btn_back", "text_back", 0),
                     node("btn_desktop", box(300, 92, 310, 0), [image(None, "#FFFFFF01", hits=True), BUTTON], [
-                        node("text_desk", box(280, 80), label("", 42, "#CCC3B2FF", outline="#3A2A1880")),
+                        node("text_desk", box(284, 80), label("", 36, "#CCC3B2FF", outline="#3A2A1880")),
                         node("img_red", box(30, 30, -14, -10, anchor=[1, 1]), [image("ui_yd_02", "#FF3B30FF")], active=False),
                     ]),
                 ]),
@@ -209,13 +211,13 @@ def dialy_panel():
     }
     arrow = lambda name, x, flip: node(name, box(110, 110, x, 330), [image("kit_btn_round", hits=True), BUTTON],
                                        [node("icon", box(72, 72), [image("kit_icon_play", "#6A5A48FF")], scale=[-1 if flip else 1, 1])])
-    return node("DialyPanel", full(), [{"type": "DialyPanel", "fields": fields}], [
+    return node("DialyPanel", full(), [{"type": "DialyPanel", "fields": fields}, RTL], [
         node("content", full(), [group(1)], [
             node("img_dim", full(), [image("kit_dim", "#FFFFFFB0", hits=True)]),
             node("main_node", {"sizeDelta": [1018.25, 1552]}, [image("back_zs_2", sliced=True, hits=True)], [
                 node("ui_backGround", stretch(18, 18, 18, 18), [image("unuse_themeZs1", "#FFFFFF60", sliced=True)]),
-                node("title_band", top_band(640, 112, -22), [image("kit_title_ribbon", sliced=True)],
-                     [node("text_tittle", box(440, 76, 0, 8), label("", 50, outline="#5A0E1480"))]),
+                node("title_band", top_band(720, 112, -22), [image("kit_title_ribbon", sliced=True)],
+                     [node("text_tittle", box(560, 76, 0, 8), label("", 50, outline="#5A0E1480"))]),
                 round_close("btn_close", -30, -30),
                 # the month block: its pivot is set by the layout (bottom centre in portrait, right centre in landscape)
                 node("up_node", {"sizeDelta": [1000, 1000], "pivot": [0.5, 0]}, None, [
@@ -258,7 +260,7 @@ def rate_panel():
         "stars": ["main_node/star_row/star%d/lit" % (k + 1) for k in range(5)],
         "ui_bk1": "main_node/ui_bk1", "main_node": "main_node",
     }
-    return node("Rate_panel", full(), [{"type": "Rate_panel", "fields": fields}], [
+    return node("Rate_panel", full(), [{"type": "Rate_panel", "fields": fields}, RTL], [
         node("img_dim", full(), [image("kit_dim", "#FFFFFFB0", hits=True)]),
         node("main_node", box(900, 820), [group(1)], [
             node("ui_bk1", full(), [image("back_zs_2", sliced=True, hits=True)]),

@@ -7,14 +7,17 @@ namespace Spider.Game.Foundation;
 // and the mapping between system-language numbers, language-file codes and text-table codes.
 public static partial class GlobalTools
 {
-    private const string EnglishFileCode = "en";
+    public const string EnglishFileCode = "en";
     private const string EnglishTextCode = "en";
 
     /// <summary>The system-language number of the desktop (OS user-interface culture, or <c>--lang</c>).</summary>
     public static int SystemLanguageNumber() => LanguageTable.NumberOfCulture(SystemLanguage.Culture);
 
     /// <summary>The chosen language number, or the system's when none is chosen.</summary>
-    private static int CurrentLanguageNumber() => newLangGj != -1 ? newLangGj : SystemLanguageNumber();
+    public static int CurrentLanguageNumber() => newLangGj != -1 ? newLangGj : SystemLanguageNumber();
+
+    /// <summary>True when the current language is written right to left (Arabic, Hebrew).</summary>
+    public static bool IsRightToLeft() => LanguageTable.Of(CurrentLanguageNumber()).TextCode is "ar" or "he";
 
     /// <summary>The language-file code of the system language; "en" for numbers below 1 or above 41.</summary>
     public static string ConvertSystemLanguageToEnglish()

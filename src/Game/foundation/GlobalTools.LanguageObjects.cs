@@ -30,14 +30,23 @@ public static partial class GlobalTools
     /// <see cref="languageDic"/>, table texts looked up afresh) and drops destroyed objects from
     /// the registries. The language window calls it after loading the new table.
     /// </summary>
+    /// <summary>Raised after a change of language has re-texted the registered texts.</summary>
+    public static event Action? LanguageChanged;
+
     public static void RefreshLanguageTexts()
     {
         foreach (var (id, objects) in allLangActiveObjDic)
         {
             objects.RemoveAll(o => !o.IsAlive);
-            if (languageDic != null && languageDic.TryGetValue(id, out var text))
-                foreach (var obj in objects)
-                    SetText(obj, text);
+            // The table's move, score and time labels carry a colon after their word.
+            var labelled = id is "1" or "2" or "3";
+            if (languageDic == null || !languageDic.TryGetValue(id, out var text))
+            {
+                Log((labelled ? ">>> 2 not have keyList[i]:" : ">>> not have keyList[i]:") + id);
+                continue;
+            }
+            foreach (var obj in objects)
+                SetText(obj, labelled ? text + ":" : text);
         }
         langNewDic.Clear();
         foreach (var (name, objects) in allNewLangActiveObjDic)
@@ -47,6 +56,7 @@ public static partial class GlobalTools
             foreach (var obj in objects)
                 SetText(obj, text);
         }
+        LanguageChanged?.Invoke();
     }
 
     private static void SetText(GameObject obj, string text)

@@ -20,7 +20,7 @@ public static partial class GlobalTools
     };
 
     // A text resource by cache key, else loaded from its path and cached (a miss too).
-    private static string? LoadTextResource(string cacheKey, string path) =>
+    internal static string? LoadTextResource(string cacheKey, string path) =>
         TextOf(Cached<object>(cacheKey, () => Resources?.LoadText(path)));
 
     // A cache lookup that loads and caches on a miss (the miss too, so it is looked for once).

@@ -102,6 +102,23 @@ public abstract class WindowBase : Component
     /// <summary>Lays the window out for landscape or portrait; windows that re-lay themselves override it.</summary>
     protected virtual void LayOut(bool isLandscape) { }
 
+    /// <summary>With a table theme above 1 the decoration shows "unuse_themeZs" N and the panel "unuse_themeWinBack" N.</summary>
+    protected static void ShowThemeArt(GameObject? decoration, GameObject? panel)
+    {
+        var theme = GlobalTools.theme_desktop_type;
+        if (theme <= 1) return;
+        if (decoration != null) GlobalTools.setSprite(decoration, "unuse_themeZs" + theme, false);
+        if (panel != null) GlobalTools.setSprite(panel, "unuse_themeWinBack" + theme, false);
+    }
+
+    /// <summary>The panel of a list window takes the main canvas less 446 x 100 in landscape, 100 x 446 in portrait.</summary>
+    protected static void FitPanelToCanvas(GameObject? panel, bool isLandscape)
+    {
+        if (panel == null) return;
+        var canvas = GlobalTools.screenVec2();
+        GlobalTools.setContentSize(panel, canvas.X - (isLandscape ? 446 : 100), canvas.Y - (isLandscape ? 100 : 446));
+    }
+
     // The slide runs in design units: a window on a large desktop canvas would otherwise stop short
     // of the edge and show part of itself while it slides.
     private float DesignWidth()

@@ -121,14 +121,28 @@ public sealed class Card : Component
     private bool FaceShowing() =>
         img_big != null && img_big.GetOrAddComponent<OpacityGroup>().Alpha >= 1f;
 
+    // The turn in progress: a new turn the other way stops it, so a late half-turn never undoes the newer one.
+    private Tween? _turning;
+
+    private void StopTurning()
+    {
+        if (_turning is not { } turning) return;
+        _turning = null;
+        if (turning.IsComplete || !turning.IsActive) return;
+        turning.Kill();
+        Transform.LocalEuler = Vector3.Zero;
+        flying = false;
+    }
+
     public void flipCard(int isWasteFlip, string extraCall, float dur, float delay)
     {
+        StopTurning();
         IsFaceUp = true;
         if (FaceShowing())
             return;
         flying = true;
         var t = Transform;
-        Tweening.Sequence().SetId("filp_eff")
+        _turning = Tweening.Sequence().SetId("filp_eff")
             .Append(t.TweenLocalRotate(new Vector3(0, 90, 0), dur).SetEase(Ease.Linear).SetDelay(delay).OnComplete(() =>
             {
                 setFace(CardSuit, CardRank, -1);
@@ -151,6 +165,7 @@ public sealed class Card : Component
 
     public void flipBack(int isCallNext)
     {
+        StopTurning();
         IsFaceUp = false;
         if (isCallNext != 1)
         {
@@ -158,7 +173,7 @@ public sealed class Card : Component
             return;
         }
         var t = Transform;
-        Tweening.Sequence()
+        _turning = Tweening.Sequence()
             .Append(t.TweenLocalRotate(new Vector3(0, 90, 0), 0.1f).SetEase(Ease.Linear).OnComplete(() =>
             {
                 setBack(-1);

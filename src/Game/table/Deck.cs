@@ -67,6 +67,9 @@ public sealed class Deck : Component
             EngineContext.Current.Log.Warn($"Deck: \"{key}\" names no daily challenge day; an ordinary deal is made");
         }
         var entry = GlobalTools.new_round_num == 1 || n == 0 ? 0 : GlobalTools.rand(n);
+        // Developer mode: the round key chosen in the new-game window deals that entry.
+        if (GlobalTools.Develop_env == 1 && GlobalTools.Develop_env_fixed_round_key >= 0 && GlobalTools.Develop_env_fixed_round_key < n)
+            entry = GlobalTools.Develop_env_fixed_round_key;
         GoodEntry(table, entry, out var dealt);
         getLastDeck(convertOldPokers2(dealt));
     }

@@ -374,7 +374,7 @@ public sealed partial class MainGame
         // The win is kept until the results count it, so a quit during the animation does not lose it.
         GlobalTools.Store.SetString(PendingWinKey, GlobalTools.stringFromDictionary(new Dictionary<string, object?>
         {
-            ["time"] = times, ["move"] = moves, ["score"] = score, ["suits"] = GlobalTools.suits_numbers,
+            ["time"] = times, ["move"] = moves, ["score"] = score, ["suits"] = RoundSuits(),
         }));
         foreach (var card in foundation.SelectMany(f => f)) GlobalTools.setOpacity(card, 0);
         foreach (var anchor in tableau_temps) GlobalTools.setOpacity(anchor, 0);
@@ -482,14 +482,15 @@ public sealed partial class MainGame
         string[] popups = ["first_popup_show", "second_popup_show", "third_popup_show", "fourth_popup_show", "fifth_popup_show"];
         if (GlobalTools.new_round_num == 1) AdsTools.instance?.ADJ_logEvent(popups[0]);
         else if (GlobalTools.new_round_num is >= 2 and <= 5) Event(popups[GlobalTools.new_round_num - 1]);
-        score += TimeBonus(GlobalTools.suits_numbers, times);
+        var suits = RoundSuits();
+        score += TimeBonus(suits, times);
         var window = OpenWindow("VictoryPanel");
         if (window != null)
         {
             SetWindowField(window, "listener", this);
             CallWindow(window, "setContent", times, moves, score);
         }
-        CountWin(times, moves, score, GlobalTools.suits_numbers);
+        CountWin(times, moves, score, suits);
         moves = score = times = 0;
         ShowCounters();
         if (btn_stock != null) GlobalTools.setOpacity(btn_stock, 255);

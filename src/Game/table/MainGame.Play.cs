@@ -16,7 +16,8 @@ public sealed partial class MainGame
 
     private void OnClickCard(GameObject obj)
     {
-        if (isInFound(obj) || stock.Contains(obj) || !enableClick() || GlobalTools.finalAuto || hintFlying || !UndoButtonInteractable())
+        // A tap waits for a running undo: the cards it puts back are still turning.
+        if (isInFound(obj) || stock.Contains(obj) || !enableClick() || !undoing || GlobalTools.finalAuto || hintFlying || !UndoButtonInteractable())
             return;
         autoHinttimer = 0;
         first_game_card_click();
@@ -128,7 +129,8 @@ public sealed partial class MainGame
     private void LandGroup(GameObject group, List<GameObject> run)
     {
         killAniAndComplete(group);
-        foreach (var card in run) CardOf(card).flying = false;
+        foreach (var card in run)
+            if (card.IsAlive) CardOf(card).flying = false;
         bool anyFlying = isHaveFlying();
         foreach (var card in run)
         {
@@ -139,6 +141,19 @@ public sealed partial class MainGame
         }
         group.Destroy();
         if (run.Count > 0 && run[^1].IsAlive) ActionCallback("free", null, run[^1]);
+    }
+
+    /// <summary>Stops every tap move in flight and removes its group (a new round replaces the cards it carries).</summary>
+    private void DropMoveGroups()
+    {
+        if (fatherNode == null) return;
+        foreach (var child in fatherNode.Transform.Children.ToList())
+        {
+            if (child.GameObject.Name != "clickNode") continue;
+            Tweening.Kill(child.GameObject);
+            Tweening.Kill(child);
+            child.GameObject.Destroy();
+        }
     }
 
     /// <summary>Records and turns the uncovered last card of a column after a move or collection.</summary>

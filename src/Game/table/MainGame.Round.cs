@@ -14,6 +14,35 @@ public sealed partial class MainGame
     public static readonly string[] CardClickKeys = ["first_game_card_click", "second_game_card_click", "third_game_card_click", "fourth_game_card_click", "fifth_game_card_click"];
     private static readonly string[] StartEvents = ["first_game_strat", "second_game_start", "third_game_start", "fourth_game_start", "fifth_game_start"];
 
+    /// <summary>Counts a game played under the suit count, except the installation's very first deal.</summary>
+    private static void CountPlayed(int suits)
+    {
+        if (GlobalTools.Store.GetInt("mode_playgame_0", 0) != 0)
+        {
+            switch (suits)
+            {
+                case 1: GlobalTools.tj_playgame++; break;
+                case 2: GlobalTools.tj2_playgame++; break;
+                case 4: GlobalTools.tj3_playgame++; break;
+            }
+        }
+        else
+            GlobalTools.Store.SetInt("mode_playgame_0", 1);
+    }
+
+    /// <summary>The suit count of a set of cards (1, 2 or 4); the setting when there are none.</summary>
+    public static int SuitsOf(IEnumerable<GameObject> cards)
+    {
+        var suits = cards.Select(c => c.GetComponent<Card>()?.CardSuit).Where(s => s != null).Distinct().Count();
+        return suits switch { 0 => GlobalTools.suits_numbers, 1 => 1, 2 => 2, _ => 4 };
+    }
+
+    /// <summary>The suit count the round on the table was dealt with (0 before the first deal).</summary>
+    public int roundSuits;
+
+    /// <summary>The suit count of the round on the table, whatever the setting says now.</summary>
+    public int RoundSuits() => roundSuits > 0 ? roundSuits : GlobalTools.suits_numbers;
+
     public static int StartScore(int suits) => suits switch { 1 => 1000, 2 => 1500, 4 => 2000, _ => -1 };
 
     public void newGame(int isReplay, int live, string cmd)
@@ -22,6 +51,7 @@ public sealed partial class MainGame
         StopRoundRoutines();
         waitCorrectPool.Clear();
         DropDragCarrier();
+        DropMoveGroups();
         StockSpacing = -240f;
         times = 0;
         if (text_time != null) text_time.Content = GlobalTools.FormatTime(0);
@@ -55,19 +85,7 @@ public sealed partial class MainGame
         isAllStockShow = 0;
         isAutoChecked = 0;
         foreach (var heap in stock_temps) heap.SetActive(true);
-        if (GlobalTools.Store.GetInt("mode_playgame_0", 0) != 0)
-        {
-            switch (GlobalTools.suits_numbers)
-            {
-                case 1: GlobalTools.tj_playgame++; break;
-                case 2: GlobalTools.tj2_playgame++; break;
-                case 4: GlobalTools.tj3_playgame++; break;
-            }
-        }
-        else
-            GlobalTools.Store.SetInt("mode_playgame_0", 1);
         moves = 0;
-        if (StartScore(GlobalTools.suits_numbers) is var start and >= 0) score = start;
         times = 0;
         ShowCounters();
         isNewRoundStart = 0;
@@ -76,6 +94,11 @@ public sealed partial class MainGame
         Array.Clear(checkCompleteCount);
         clearHintsAr();
         deck?.newDeck(isReplay, live);
+        // A round counts under the suit count it was dealt with: a replay of an older deal keeps its own.
+        roundSuits = SuitsOf(deck?.cards ?? new List<GameObject>());
+        CountPlayed(roundSuits);
+        if (StartScore(roundSuits) is var start and >= 0) score = start;
+        ShowCounters();
         foreach (var pile in tableau.Concat(foundation).Append(stock))
         {
             foreach (var obj in pile) Tweening.Kill(obj);

@@ -205,6 +205,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         OnPress(btn_jigsaw2, JigsawPressed);
         CountPendingWin();
         var restored = getRound();
+        if (restored) roundSuits = SuitsOf(tableau.Concat(foundation).Append(stock).SelectMany(p => p));
         rePositionAllCards();
         StartRoutine(BB());
         StartRoutine(MM());
@@ -444,23 +445,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     public IEnumerator releaseBtns()
     {
         yield return Wait.Seconds(0.2f);
-        var screen = Context.Screen;
-        switch (GlobalTools.screen_ori)
-        {
-            case 1:
-                screen.AutoRotateToLandscapeLeft = screen.AutoRotateToLandscapeRight = false;
-                screen.Orientation = ScreenOrientation.Portrait;
-                break;
-            case 2:
-                screen.AutoRotateToPortrait = screen.AutoRotateToPortraitUpsideDown = false;
-                screen.Orientation = ScreenOrientation.LandscapeLeft;
-                break;
-            case 3:
-                screen.AutoRotateToPortrait = screen.AutoRotateToPortraitUpsideDown = true;
-                screen.AutoRotateToLandscapeLeft = screen.AutoRotateToLandscapeRight = true;
-                screen.Orientation = ScreenOrientation.AutoRotation;
-                break;
-        }
+        GlobalTools.applyScreenOri(Context.Screen);
     }
 
     public IEnumerator DelayExcuRow12()

@@ -18,12 +18,15 @@ public sealed class ExecutableTests : IDisposable
     private static string Executable => typeof(ExecutableTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "SpiderExecutable").Value!;
 
-    private static (int Code, string Out, string Err) Run(params string[] args) => RunWithFonts(null, args);
+    private static (int Code, string Out, string Err) Run(params string[] args) => RunWith(null, args);
 
-    private static (int Code, string Out, string Err) RunWithFonts(string? fontConfig, string[] args)
+    private static (int Code, string Out, string Err) RunWithFonts(string? fontConfig, string[] args) =>
+        RunWith(fontConfig == null ? null : e => e["FONTCONFIG_FILE"] = fontConfig, args);
+
+    private static (int Code, string Out, string Err) RunWith(Action<IDictionary<string, string?>>? environment, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (fontConfig != null) info.Environment["FONTCONFIG_FILE"] = fontConfig;
+        environment?.Invoke(info.Environment);
         info.ArgumentList.Add(Executable);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
@@ -49,6 +52,67 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(2, code);
         Assert.Empty(output);
         Assert.Contains("usage: Spider", errors);
+    }
+
+    [Theory]
+    [InlineData("a data folder that is a file", "--data-dir", "{file}", "is a file, not a folder")]
+    [InlineData("a data folder under a file", "--data-dir", "{file}/data", "cannot be used")]
+    [InlineData("a screenshot under a file", "--screenshot", "{file}/shot.png", "cannot be written")]
+    [InlineData("a screenshot that is a folder", "--screenshot", "{dir}", "is a folder, not a file")]
+    public void A_path_that_cannot_be_used_stops_at_once_with_one_line(string because, string option, string value, string expected)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        string[] args = option == "--data-dir" ? [option, value] : ["--data-dir", Path.Combine(_dir, "data"), option, value];
+        var (code, output, errors) = Run(args.Select(a => a.Replace("{file}", file).Replace("{dir}", _dir)).ToArray());
+        Assert.True(code == 2, because);
+        Assert.Empty(output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Spider: ", line);
+        Assert.Contains(expected, line);
+        Assert.Equal("", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var (code, output, errors) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.StartsWith("usage: Spider", output);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_stops()
+    {
+        var (code, _, errors) = RunWith(e =>
+        {
+            e.Remove("DISPLAY");
+            e.Remove("WAYLAND_DISPLAY");
+        }, ["--data-dir", Path.Combine(_dir, "data")]);
+        Assert.Equal(1, code);
+        Assert.Contains("Spider: no display", errors);
+    }
+
+    [WindowFact]
+    public void A_screenshot_without_a_frame_count_waits_for_the_dealt_table_to_settle()
+    {
+        var png = Path.Combine(_dir, "shot.png");
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        // Advertisements off, as in every window test.
+        File.WriteAllText(Path.Combine(data, "ad_network.json"), "{\"enabled\": false}");
+        var (code, _, errors) = Run("--size", "540x960", "--screenshot", png, "--data-dir", data, "--lang", "xx");
+        Assert.True(code == 0, errors);
+        // An unknown language plays in English and says which codes there are.
+        Assert.Contains("Spider: the game has no language \"xx\"", errors);
+        Assert.Contains("de, el, en, es", errors);
+        var log = File.ReadAllLines(Path.Combine(data, "spider.log"));
+        var live = Array.FindIndex(log, l => l.Contains("is live"));
+        var shot = Array.FindIndex(log, l => l.Contains("Screenshot of frame"));
+        Assert.True(live >= 0 && shot > live, string.Join('\n', log));
+        Assert.DoesNotContain(log, l => l.Contains("did not settle"));
+        Assert.True(File.Exists(png));
     }
 
     [WindowFact]

@@ -5,12 +5,13 @@ namespace Spider.Desktop.Tests.Host;
 public class HostOptionsTests
 {
     [Theory]
-    [InlineData("", null, null, null, 1, null, false)]
-    [InlineData("--size 540x960", null, "540x960", null, 1, null, false)]
-    [InlineData("--size 1920X1080 --lang zh-CN", null, "1920x1080", null, 1, "zh-CN", false)]
+    [InlineData("", null, null, null, null, null, false)]
+    [InlineData("--size 540x960", null, "540x960", null, null, null, false)]
+    [InlineData("--size 1920X1080 --lang zh-CN", null, "1920x1080", null, null, "zh-CN", false)]
     [InlineData("--data-dir /tmp/d --screenshot out.png --frames 12", "/tmp/d", null, "out.png", 12, null, false)]
-    [InlineData("--benchmark", null, null, null, 1, null, true)]
-    public void Good_options_are_read(string line, string? dataDir, string? size, string? shot, int frames, string? lang, bool bench)
+    [InlineData("--screenshot out.png", null, null, "out.png", null, null, false)]
+    [InlineData("--benchmark", null, null, null, null, null, true)]
+    public void Good_options_are_read(string line, string? dataDir, string? size, string? shot, int? frames, string? lang, bool bench)
     {
         var o = HostOptions.Parse(Split(line), out var error);
         Assert.Null(error);
@@ -21,6 +22,20 @@ public class HostOptionsTests
         Assert.Equal(frames, o.Frames);
         Assert.Equal(lang, o.Language);
         Assert.Equal(bench, o.Benchmark);
+        // A size given on the command line is the player's: fitted to the screen, kept through orientation requests.
+        Assert.Equal(size != null, o.PlayerSize);
+        Assert.False(o.Help);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--size 540x960 --help --colour red")]
+    public void Help_ends_the_reading_where_it_comes(string line)
+    {
+        var o = HostOptions.Parse(Split(line), out var error);
+        Assert.Null(error);
+        Assert.True(o!.Help);
     }
 
     [Theory]
@@ -32,6 +47,7 @@ public class HostOptionsTests
     [InlineData("--frames many", "--frames wants")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
+    [InlineData("--frames 3", "--frames counts the frames before a --screenshot")]
     public void Bad_options_say_what_is_wrong(string line, string expected)
     {
         Assert.Null(HostOptions.Parse(Split(line), out var error));

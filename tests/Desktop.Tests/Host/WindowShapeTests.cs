@@ -32,4 +32,18 @@ public class WindowShapeTests
     [InlineData(true, 3840, 2160, 1093, 1944)]
     public void The_largest_shape_keeps_its_ratio_inside_the_screen(bool portrait, int sw, int sh, int w, int h) =>
         Assert.Equal((w, h), WindowShape.Largest(portrait, sw, sh));
+
+    [Theory]
+    // requested size, room on the screen -> opened size
+    [InlineData(540, 960, 1920, 1040, 540, 960)]
+    [InlineData(1080, 1350, 1920, 1040, 832, 1040)]
+    [InlineData(1600, 900, 1366, 728, 1294, 728)]
+    [InlineData(3000, 1000, 1920, 1040, 1920, 640)]
+    [InlineData(1000, 1000, 800, 600, 600, 600)]
+    public void A_requested_size_keeps_its_shape_and_fits_the_room(int w, int h, int roomW, int roomH, int ew, int eh)
+    {
+        var (fw, fh) = WindowShape.Inside(w, h, roomW, roomH);
+        Assert.Equal((ew, eh), (fw, fh));
+        Assert.True(fw <= roomW && fh <= roomH);
+    }
 }

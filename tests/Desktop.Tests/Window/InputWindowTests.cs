@@ -44,7 +44,7 @@ public class InputWindowTests(WindowSession session)
             button.AddComponent<Image>().Color = new Color(0.2f, 0.4f, 0.8f);
             button.AddComponent<Button>().OnClick.AddListener(() => Clicks++);
 
-            var field = Box(canvas, 0, -300, 600, 120);
+            var field = Box(canvas, 0, 600, 600, 120);
             field.AddComponent<Image>().Color = Color.White;
             var text = Box(field, 0, 0, 560, 100).AddComponent<Spider.Engine.UI.Text>();
             text.FontSize = 60;
@@ -70,10 +70,11 @@ public class InputWindowTests(WindowSession session)
 
     /// <summary>
     /// Puts the window at the screen's corner and clicks the button (world (0, 300): pixel (270,
-    /// 330)) twice, the second time pressed and released within one frame; clicks the field (pixel
-    /// (270, 630)), types "hix" and takes the x back, then turns the wheel two notches away and
-    /// drags 80 pixels right over the pad (pixel (270, 480)) with moves to absolute screen points
-    /// while the button is held (as remote desktops and tablets move the pointer).
+    /// 330)) twice, the second time pressed and released within one frame; clicks the field (world
+    /// (0, 600): pixel (270, 180)), types "hix" and takes the x back, then turns the wheel two
+    /// notches away and drags 80 pixels right over the pad (pixel (270, 480)) with moves to
+    /// absolute screen points while the button is held (as remote desktops and tablets move the
+    /// pointer). Every point lies in the window's top 600 pixels, so it plays on an 800x600 screen.
     /// </summary>
     internal static XdoScript InputScript() => new(
         InputWidgets.Build,
@@ -84,7 +85,7 @@ public class InputWindowTests(WindowSession session)
         (9, "mouseup 1"),
         (10, "mousedown 1"),
         (10, "mouseup 1"),
-        (12, "mousemove --window {w} 270 630"),
+        (12, "mousemove --window {w} 270 180"),
         (12, "mousedown 1"),
         (18, "mouseup 1"),
         (21, "type --window {w} hix"),

@@ -99,6 +99,7 @@ public class DeviceAndTimeTests
     [InlineData("http://example.org/a?b=c&d=e", true)]
     [InlineData("market://details?id=x", false)]
     [InlineData("file:///etc/passwd", false)]
+    [InlineData("file:///no/such/page.html", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("https://example.org/\nrm -rf", false)]
     [InlineData("relative/page", false)]
@@ -119,6 +120,17 @@ public class DeviceAndTimeTests
             Assert.Equal(OperatingSystem.IsLinux() ? "xdg-open" : started[0].FileName, started[0].FileName);
             Assert.Empty(started[0].Arguments);
         }
+    }
+
+    [Fact]
+    public void TheGamesOwnPagesOpenFromTheDisk()
+    {
+        var started = new List<ProcessStartInfo>();
+        using var engine = new TestEngine();
+        var links = GameLinks.Load(engine.Context, null);
+        Assert.StartsWith("file://", links.privacyPage);
+        new LinkOpener(started.Add).Open(links.privacyPage);
+        Assert.Equal(links.privacyPage, started.Single().ArgumentList[^1]);
     }
 
     [Fact]

@@ -5,9 +5,9 @@ namespace Spider.Game.Tests.Foundation;
 /// <summary>A headless engine under a manual clock, with a canvas named "Canvas" and a record of warnings.</summary>
 public sealed class TestEngine : IDisposable
 {
-    public TestEngine(string? dataDir = null, string? resourcesRoot = null)
+    public TestEngine(string? dataDir = null, string? resourcesRoot = null, System.Numerics.Vector2? screenSize = null)
     {
-        Context = new EngineContext(new EngineOptions { DataDir = dataDir, ResourcesRoot = resourcesRoot, LogToStderr = false });
+        Context = new EngineContext(new EngineOptions { DataDir = dataDir, ResourcesRoot = resourcesRoot, LogToStderr = false, ScreenSize = screenSize ?? new System.Numerics.Vector2(1080, 1920) });
         Context.Log.Written += (level, message) => { if (level != LogLevel.Info) Warnings.Add(message); };
         Canvas = new GameObject("Canvas");
         Canvas.AddComponent<Canvas>();

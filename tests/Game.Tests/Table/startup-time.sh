@@ -5,12 +5,12 @@
 # deal until the round goes live (2.108 s): 2.52 s in all.  Usage: startup-time.sh [RUNS]  (after a build)
 set -u
 runs=${1:-5}
-repo=$(cd "$(dirname "$0")/../../.." && pwd)
-export ALSOFT_DRIVERS=null
+source "$(dirname "$0")/window-script.sh"
+start_display 1280x1024
 for i in $(seq "$runs"); do
   data=$(mktemp -d)
   start=$(date +%s.%N)
-  xvfb-run -a dotnet "$repo/src/Spider/bin/Debug/net10.0/Spider.dll" --data-dir "$data" --size 540x960 --screenshot "$data/s.png" --frames 400 >/dev/null 2>&1 &
+  dotnet "$game_dll" --data-dir "$data" --size 540x960 --screenshot "$data/s.png" --frames 400 >/dev/null 2>&1 &
   pid=$!
   while ! grep -q "is live" "$data/spider.log" 2>/dev/null; do sleep 0.02; if ! kill -0 $pid 2>/dev/null; then break; fi; done
   live=$(date +%s.%N)

@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Spider.Engine;
+using Spider.Engine.Desktop;
+using Spider.Engine.UI;
+using Spider.Game.Foundation;
+using Spider.Game.Panels;
+using Spider.Game.Table;
+
+namespace Spider.WindowShots;
+
+/// <summary>
+/// Opens one window of the game over a live table in the real window, for a screenshot or for the
+/// frame cost of opening it. Not part of the game.
+///   WindowShots --window NAME [--shot FILE] [--cycle N] [--set key=int ...] [game options]
+/// NAME is a template under Prefabs ("NoticePanel", "NewGamePanel", "DeadRound", "ContactPanel"; a
+/// "NoticePanel:toast" form too). --shot writes a PNG once the window is at rest; --cycle opens and
+/// closes it N times and prints the engine time of every frame in that span (engine update plus draw
+/// submission, texture uploads included) as min / median / max and the frames over 16 ms.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string window = "NewGamePanel";
+        string? shot = null;
+        int cycles = 0;
+        var sets = new List<(string, int)>();
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--window": window = args[++i]; break;
+                case "--shot": shot = args[++i]; break;
+                case "--cycle": cycles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--set":
+                    var kv = args[++i].Split('=');
+                    sets.Add((kv[0], int.Parse(kv[1], CultureInfo.InvariantCulture)));
+                    break;
+                default: rest.Add(args[i]); break;
+            }
+        }
+        var options = HostOptions.Parse(rest, out var error) ?? throw new ArgumentException(error);
+        if (options.Language is { } lang)
+            CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(lang);
+        var dataDir = Path.GetFullPath(options.DataDir ?? Path.Combine(Path.GetTempPath(), "window-shots"));
+        Directory.CreateDirectory(dataDir);
+        using var context = new EngineContext(new EngineOptions
+        {
+            DataDir = dataDir,
+            ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? 540, options.Size?.Height ?? 960),
+        });
+        foreach (var (key, value) in sets) context.Settings.SetInt(key, value);
+        foreach (var name in new[] { "Spider.Game", "Spider.Platform" }) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
+        Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
+        var driver = new Driver(window, shot, cycles);
+        var app = new TimedApp(new EngineHostApp(context, _ => StartScene.Initialize()), driver);
+        using var host = new DesktopHost(options, app, message => context.Log.Info(message));
+        host.Run();
+        return driver.Failed ? 1 : 0;
+    }
+}
+
+/// <summary>Times the engine's share of every frame and lets the driver act once per frame.</summary>
+internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
+{
+    private readonly Stopwatch _watch = new();
+    private DesktopHost? _host;
+
+    public void Start(DesktopHost host)
+    {
+        _host = host;
+        inner.Start(host);
+    }
+
+    public void Frame(double seconds)
+    {
+        _watch.Restart();
+        inner.Frame(seconds);
+        _watch.Stop();
+        driver.Frame(inner.Context, _host!);
+    }
+
+    public void Draw(DesktopHost host)
+    {
+        var update = _watch.Elapsed.TotalMilliseconds;
+        _watch.Restart();
+        inner.Draw(host);
+        _watch.Stop();
+        driver.Measured(update + _watch.Elapsed.TotalMilliseconds);
+    }
+
+    public void Pause(bool paused) => inner.Pause(paused);
+
+    public void Quit() => inner.Quit();
+}
+
+internal sealed class Driver(string window, string? shot, int cycles)
+{
+    private double _liveAt = -1;
+    private double _openedAt = -1, _closedAt = -1;
+    private int _done;
+    private bool _measuring, _finished;
+    private GameObject? _open;
+    private readonly List<double> _frames = new();
+
+    public bool Failed { get; private set; }
+
+    public void Measured(double ms)
+    {
+        if (_measuring) _frames.Add(ms);
+    }
+
+    public void Frame(EngineContext context, DesktopHost host)
+    {
+        if (_finished) return;
+        var now = context.Time.Time;
+        var table = GameObject.FindGlobal("Table")?.GetComponent<MainGame>();
+        if (_liveAt < 0)
+        {
+            if (table is { isNewRoundStart: 1 }) _liveAt = now;
+            return;
+        }
+        if (now - _liveAt < 1.5) return;
+        if (_openedAt < 0)
+        {
+            _measuring = cycles > 0;
+            _open = Open(table!, window);
+            _openedAt = now;
+            return;
+        }
+        if (shot != null && cycles == 0)
+        {
+            if (now - _openedAt < 1.3) return;
+            _finished = true;
+            host.CaptureAfterDraw(s => { s.WritePng(shot); host.Exit(); });
+            return;
+        }
+        if (_closedAt < 0)
+        {
+            if (now - _openedAt < 1.0) return;
+            Close(_open);
+            _closedAt = now;
+            return;
+        }
+        if (now - _closedAt < 0.7) return;
+        if (++_done >= cycles)
+        {
+            _finished = true;
+            _measuring = false;
+            Report();
+            host.Exit();
+            return;
+        }
+        _open = Open(table!, window);
+        _openedAt = now;
+        _closedAt = -1;
+    }
+
+    private void Report()
+    {
+        var sorted = _frames.Order().ToArray();
+        if (sorted.Length == 0) { Failed = true; Console.WriteLine("no frames measured"); return; }
+        var over = sorted.Count(f => f > 16.0);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{window}: {cycles} opens and closes, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {over} frames over 16 ms"));
+        Failed = over > 0;
+    }
+
+    private static GameObject? Open(MainGame table, string name)
+    {
+        var parts = name.Split(':');
+        switch (parts[0])
+        {
+            case "NewGamePanel":
+                table.btn_test!.GetComponent<Button>()!.OnClick.Invoke();
+                return GlobalTools.getChildByName(GameObject.FindGlobal("Canvas")!, "NewGamePanel");
+            case "DeadRound":
+                table.StartRoutine(table.delayShowDeadRound());
+                return null;
+            case "NoticePanel":
+                var box = GlobalTools.ShowWindow("NoticePanel");
+                var notice = box.GetComponent<NoticePanel>()!;
+                if (parts.Length > 1 && parts[1] == "toast")
+                    notice.setContent(GlobalTools.LanguageText("3507"), "", "", GlobalTools.LanguageText("36"));
+                else
+                {
+                    notice.setContent(GlobalTools.LanguageText("39"), GlobalTools.LanguageText("24"), GlobalTools.LanguageText("8"), GlobalTools.LanguageText("38"));
+                    notice.setZs("ui_cz_pic");
+                }
+                return box;
+            default:
+                return GlobalTools.ShowWindow(parts[0]);
+        }
+    }
+
+    private static void Close(GameObject? window)
+    {
+        var canvas = GameObject.FindGlobal("Canvas")!;
+        window ??= GlobalTools.getChildByName(canvas, "DeadRound");
+        if (window == null || !window.IsAlive) return;
+        foreach (var path in new[] { "main_node/img_back/btn_cancle", "main_node/btn_ok", "form/btn_close" })
+            if (window.Transform.Find(path)?.GameObject.GetComponent<Button>() is { } b && b.GameObject.ActiveInHierarchy)
+            {
+                b.OnClick.Invoke();
+                return;
+            }
+        window.Destroy();
+    }
+}
