@@ -209,8 +209,8 @@ def dialy_panel():
         "ui_backGround": "content/main_node/ui_backGround",
         "weeks": ["content/main_node/down_node/weeks/w%d" % k for k in range(7)],
     }
-    arrow = lambda name, x, flip: node(name, box(110, 110, x, 330), [image("kit_btn_round", hits=True), BUTTON],
-                                       [node("icon", box(72, 72), [image("kit_icon_play", "#6A5A48FF")], scale=[-1 if flip else 1, 1])])
+    arrow = lambda name, x, flip: node(name, box(140, 140, x, 330), [image("kit_btn_round", hits=True), BUTTON],
+                                       [node("icon", box(92, 92), [image("kit_icon_play", "#6A5A48FF")], scale=[-1 if flip else 1, 1])])
     return node("DialyPanel", full(), [{"type": "DialyPanel", "fields": fields}, RTL], [
         node("content", full(), [group(1)], [
             node("img_dim", full(), [image("kit_dim", "#FFFFFFB0", hits=True)]),
@@ -223,19 +223,19 @@ def dialy_panel():
                 node("up_node", {"sizeDelta": [1000, 1000], "pivot": [0.5, 0]}, None, [
                     node("ui_coin", box(300, 300, 0, 20), [image("kit_icon_daily")]),
                     node("img_jump", box(420, 420, 0, 20), [image("kit_light_rays", "#FFE9A060", additive=True)]),
-                    node("text_upData", box(560, 100, 0, 330), label("", 64, INK)),
+                    node("text_upData", box(560, 120, 0, 330), label("", 84, INK)),
                     arrow("btn_left", -380, True),
                     arrow("btn_right", 380, False),
                     node("progress", box(760, 120, 0, -250), None, [
-                        node("bar_bg", box(600, 50, 40, 0), [image("kit_progress_bg", sliced=True)]),
-                        node("img_progress", box(600, 50, 40, 0), [{"type": "Image", "fields": {
+                        node("bar_bg", box(600, 70, 40, 0), [image("kit_progress_bg", sliced=True)]),
+                        node("img_progress", box(600, 70, 40, 0), [{"type": "Image", "fields": {
                             "Sprite": BIG + "kit_progress_fill", "Kind": "Filled", "FillMethod": "Horizontal", "FillAmount": 0,
                             "CatchesInput": False}}]),
-                        node("text_cup3", box(120, 100, -330, 0), [image("kit_best_badge")]),
-                        node("text_progress", box(300, 50, 40, 0), label("", 38, outline="#00000080")),
+                        node("text_cup3", box(130, 146, -330, 0), [image("kit_best_badge")]),
+                        node("text_progress", box(300, 64, 40, 0), label("", 52, outline="#00000080")),
                         node("text_progressEnd", box(100, 50, 400, 0), label("", 34, INK), active=False),
                     ]),
-                    node("btn_start", box(440, 130, 0, -400), [image("kit_btn_green", sliced=True), BUTTON],
+                    node("btn_start", box(440, 130, 0, -400), [image("kit_btn_green", sliced=True, hits=True), BUTTON],
                          [node("label", box(380, 90, 0, 4), label("", 54, outline="#0E4A1E80"))]),
                 ]),
                 node("down_node", {"sizeDelta": [1000, 620], "pivot": [0.5, 1]}, None, [
@@ -268,7 +268,7 @@ def rate_panel():
                  [node("text_tittle", box(440, 76, 0, 8), label("", 50, outline="#5A0E1480"))]),
             round_close("btn_close", -30, -30),
             node("text_content", box(760, 200, 0, 130), label("", 44, "#4A3420FF", wrap=True, min_shrink=0.5)),
-            node("btn_submit", box(400, 120, 0, -300), [image("kit_btn_green", sliced=True), BUTTON],
+            node("btn_submit", box(400, 120, 0, -300), [image("kit_btn_green", sliced=True, hits=True), BUTTON],
                  [node("label", box(340, 84, 0, 4), label("", 50, outline="#0E4A1E80"))]),
             node("star_row", box(800, 150, 0, -90), None,
                  [node("star%d" % (k + 1), box(130, 130, x, 0), [image("kit_star_off", hits=True), BUTTON],

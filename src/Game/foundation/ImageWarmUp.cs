@@ -25,13 +25,17 @@ public sealed class ImageWarmUp : Component
     private int _readied;
     private float _started;
     private Action? _then;
+    private Func<bool> _drawing = () => true;
 
     /// <summary>
     /// Starts readying images ("imgs/big/..."), on the given object: the images of <paramref name="draw"/>
     /// are decoded when not loaded yet and then drawn once; those of <paramref name="decodeOnly"/> are only
-    /// decoded. <paramref name="then"/> runs on the main thread once all are ready.
+    /// decoded. <paramref name="then"/> runs on the main thread once all are ready. The first draws
+    /// happen only on frames for which <paramref name="drawing"/> holds (by default all): a table at
+    /// rest draws nothing new, so they wait for a frame that is drawn anyway.
     /// </summary>
-    public static ImageWarmUp Start(GameObject owner, IEnumerable<string> draw, IEnumerable<string>? decodeOnly = null, Action? then = null)
+    public static ImageWarmUp Start(GameObject owner, IEnumerable<string> draw, IEnumerable<string>? decodeOnly = null, Action? then = null,
+        Func<bool>? drawing = null)
     {
         var store = owner.Context.Resources;
         var drawn = draw.Distinct().ToList();
@@ -46,6 +50,7 @@ public sealed class ImageWarmUp : Component
         warm._readied = files.Count + warm._toDraw.Count;
         warm._started = owner.Context.Time.UnscaledTime;
         warm._then = then;
+        if (drawing != null) warm._drawing = drawing;
         if (files.Count == 0) return warm;
         Task.Run(() =>
         {
@@ -89,7 +94,8 @@ public sealed class ImageWarmUp : Component
             Interlocked.Decrement(ref _pending);
         }
         DrawSome(store);
-        if (!IsDone) return;
+        // The stage goes on a drawn frame too, so that taking it away draws nothing of its own.
+        if (!IsDone || (_stageRoot != null && !_drawing())) return;
         Enabled = false;
         Context.Log.Info($"ImageWarmUp: {_readied} images readied in {Context.Time.UnscaledTime - _started:0.00} s");
         _stageRoot?.Destroy();
@@ -101,7 +107,7 @@ public sealed class ImageWarmUp : Component
 
     private void DrawSome(ResourceStore store)
     {
-        if (_toDraw.Count == 0 && _stageRoot == null) return;
+        if (_toDraw.Count == 0 || !_drawing()) return;
         if (_stageRoot == null)
         {
             if (GameObject.FindGlobal("Canvas") is not { } canvas) return;
@@ -117,6 +123,9 @@ public sealed class ImageWarmUp : Component
             }
         }
         foreach (var image in _stage)
+        {
             image.Sprite = _toDraw.Count > 0 ? store.LoadSprite(_toDraw.Dequeue()) : null;
+            image.Enabled = image.Sprite != null;
+        }
     }
 }

@@ -84,7 +84,9 @@ public class ThemePanel : WindowBase
     {
         var (faceTab, otherTabs) = Images();
         // Once its images are in, the template is built once while the table is still.
-        return ImageWarmUp.Start(owner, faceTab, otherTabs, () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete));
+        return ImageWarmUp.Start(owner, faceTab, otherTabs,
+            () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete),
+            drawing: () => !MainGame.AreAllTweensComplete());
     }
 
     // The template's images and every design's faces, split into what the face tab shows and the rest.

@@ -148,6 +148,19 @@ public sealed class DialyPanelTests
         Assert.Equal(new[] { expected, "window_close" }, listener.Words);
     }
 
+    [Theory]
+    [InlineData("DialyPanel")]
+    [InlineData("ThemePanel")]
+    [InlineData("Rate_panel")]
+    public void EveryButtonTakesTheTapsOnItsOwnImage(string name)
+    {
+        using var fx = new GameFixture();
+        var window = GlobalTools.ShowWindow(name);
+        var buttons = window.GetComponentsInChildren<Button>(true).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(b.GameObject.GetComponent<Image>() is { CatchesInput: true }, b.GameObject.Name + " lets taps through"));
+    }
+
     private sealed class Recorder : GlobalTools.ActionListener
     {
         public readonly List<string> Words = new();
