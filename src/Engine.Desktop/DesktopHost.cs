@@ -48,6 +48,10 @@ public sealed class DesktopHost : Game
     private readonly bool _paced;
     private double _lastTime;
     private double _nextFrame;
+    private bool _compacted;
+    private bool _shown;
+    private bool _started;
+    private readonly Task<(TextShaper, DesktopAudio)> _services;
     private HostOrientation? _lastOrientation;
     private bool _paused;
     private bool _stepPending;
@@ -69,6 +73,10 @@ public sealed class DesktopHost : Game
         Options = options;
         _app = app;
         _log = log ?? (_ => { });
+        // Fonts (fontconfig's matching) and the audio device open while the window and its GL context are made.
+        var language = options.Language;
+        var logged = _log;
+        _services = Task.Run(() => (new TextShaper(new FontSet(language: language)), new DesktopAudio(logged)));
         var room = ScreenRoom();
         var (width, height) = options.Size ?? DefaultSize(room);
         // The player's size (not a test's exact one) opens no larger than the screen has room for.
@@ -179,6 +187,7 @@ public sealed class DesktopHost : Game
         _graphics.ApplyChanges();
     }
 
+
     protected override void Initialize()
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -192,9 +201,16 @@ public sealed class DesktopHost : Game
     {
         _quads = new QuadBatcher(GraphicsDevice);
         _textures = new GpuTextureCache(GraphicsDevice);
-        _shaper = new TextShaper(new FontSet(language: Options.Language));
+    }
+
+    /// <summary>
+    /// The first frame after the window showed: the fonts and the audio device (prepared on a worker
+    /// thread since the host was made) are taken, then the app starts.
+    /// </summary>
+    private void StartApp()
+    {
+        (_shaper, _audio) = _services.GetAwaiter().GetResult();
         if (!_shaper.Fonts.HasFonts) _log("No usable system fonts; texts are not drawn (Debian: fonts-noto-core, fonts-noto-cjk).");
-        _audio = new DesktopAudio(_log);
         _app.Start(this);
         _clock.Start();
         _lastTime = 0;
@@ -223,6 +239,20 @@ public sealed class DesktopHost : Game
         }
 
         if (_stepPending) return;
+        if (!_shown)
+        {
+            // MonoGame runs one update before it shows the window: show it first, start the app after.
+            _shown = true;
+            SuppressDraw();
+            return;
+        }
+
+        if (!_started)
+        {
+            _started = true;
+            StartApp();
+        }
+
         if (_paced) WaitForNextFrame();
         if (SdlWindowState.TakeExposed()) _app.Invalidate();
         var now = _clock.Elapsed.TotalSeconds;
@@ -233,6 +263,14 @@ public sealed class DesktopHost : Game
         _app.Frame(seconds);
         _update.Stop();
         FramesRun++;
+        if (!_compacted && _app.StillFrames >= SettledFrames && _paced)
+        {
+            // The first settled picture after start-up: the decoded images and parsed tables of the
+            // start are garbage by now; give their memory back once.
+            _compacted = true;
+            MemoryRelease.Compact();
+        }
+
         _stepPending = _app.NeedsDraw || !_paced || _captures.Count > 0;
         if (!_stepPending) SuppressDraw();
         base.Update(gameTime);
@@ -323,8 +361,12 @@ public sealed class DesktopHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (!_paused) SetPaused(true);
-        _app.Quit();
+        if (_started)
+        {
+            if (!_paused) SetPaused(true);
+            _app.Quit();
+        }
+
         base.OnExiting(sender, args);
     }
 

@@ -59,11 +59,18 @@ public sealed class ResourceStore
     public TextAsset? LoadText(string path) =>
         Load(ResourceKind.Text, path, p => Find(p, TextExtensions), (file, name) => new TextAsset(name, File.ReadAllText(file)));
 
+    /// <summary>How a resource's file is named to the player: "resources/" + path + extension.</summary>
+    public static string FileOf(string path, string extension) => "resources/" + path + extension;
+
     public Template? LoadTemplate(string path) =>
         Load(ResourceKind.Template, path, p => Find(p, TemplateExtension), (file, _) => Template.Parse(File.ReadAllText(file), path, this));
 
+    /// <summary>
+    /// The image at <paramref name="path"/>. Only its size is read here; its pixels are decoded when
+    /// first needed (the host's first upload) and may be let go and decoded again later.
+    /// </summary>
     public Texture2D? LoadTexture(string path) =>
-        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) => DecodePng(File.ReadAllBytes(file), name));
+        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) => DeferredPng(file, name));
 
     public Sprite? LoadSprite(string path) =>
         Load(ResourceKind.Sprite, path, p => Find(p, ".png"), (file, name) => MakeSprite(LoadTexture(path) ?? throw new FormatException("its image cannot be read"), file, name));
@@ -194,6 +201,46 @@ public sealed class ResourceStore
     /// loads, and its sprite's, read no file; a path already loaded keeps what it has.
     /// </summary>
     public void AdoptTexture(string path, Texture2D texture) => _cache.TryAdd((ResourceKind.Texture, path), texture);
+
+    /// <summary>
+    /// A texture of the PNG file's size whose pixels are decoded from the file when needed. A file
+    /// that can no longer be read then gives transparent pixels, logged as an error.
+    /// </summary>
+    private Texture2D DeferredPng(string file, string name)
+    {
+        var (width, height) = PngSize(file);
+        return new Texture2D(width, height, () =>
+        {
+            try
+            {
+                var texture = DecodePng(File.ReadAllBytes(file), name);
+                if (texture.Width == width && texture.Height == height) return texture.RawData;
+                throw new FormatException($"its size changed from {width}x{height} to {texture.Width}x{texture.Height}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                _log.Error($"Resources: texture \"{name}\" cannot be decoded ({Path.GetFileName(file)}): {ex.Message}");
+                return new byte[width * height * 4];
+            }
+        }, name);
+    }
+
+    /// <summary>The width and height in a PNG file's header.</summary>
+    public static (int Width, int Height) PngSize(string file)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using (var stream = File.OpenRead(file))
+        {
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) throw new FormatException("not a readable PNG: too short");
+        }
+
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!head[..8].SequenceEqual(signature) || !head[12..16].SequenceEqual("IHDR"u8)) throw new FormatException("not a readable PNG: no PNG header");
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        if (width <= 0 || height <= 0 || (long)width * height > 1 << 26) throw new FormatException($"not a readable PNG: size {width}x{height}");
+        return (width, height);
+    }
 
     /// <summary>Decodes a PNG into a texture with rows from the bottom.</summary>
     public static Texture2D DecodePng(byte[] png, string name)

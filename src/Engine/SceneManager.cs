@@ -57,6 +57,7 @@ public sealed class SceneManager
         if (template == null)
         {
             _ctx.Log.Error($"Scene \"{name}\" cannot be loaded: no template \"{Folder}{name}\"");
+            UI.ProblemNotice.Show(_ctx, $"{ResourceStore.FileOf(Folder + name, ResourceStore.TemplateExtension)} is missing or damaged, so the screen \"{name}\" cannot open");
             return;
         }
         _ctx.FlushDestroysOutsideFrame();

@@ -42,14 +42,22 @@ public static class Program
             ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? DesktopHost.DefaultWidth, options.Size?.Height ?? DesktopHost.DefaultHeight),
         });
 
-        // Templates name their components by class: the game's and the platform's are found here too.
-        foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
+        // Templates name their components by class: the game's and the platform's are found here too
+        // (read on a worker thread while the window opens; the first scene waits for it).
+        var registered = Task.Run(() =>
+        {
+            foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
+        });
 
         // The phone platform's outside services are local stand-ins; their answers come through the main thread.
         if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
         Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
 
-        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ => Spider.Game.Table.StartScene.Initialize();
+        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ =>
+        {
+            registered.GetAwaiter().GetResult();
+            Spider.Game.Table.StartScene.Initialize();
+        };
         var app = FrameTimeLog.Wrap(new EngineHostApp(context, start));
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {

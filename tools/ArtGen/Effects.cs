@@ -65,13 +65,14 @@ public static class Effects
         for (int k = 0; k < 4; k++)
         {
             var g = r; g.Inflate(2 + k * 3.5f, 2 + k * 3.5f);
-            using var glow = Shapes.Stroke(col.WithAlpha((byte)((120 - k * 26) * pulse)), 4);
+            // the finale lays a new flash on every fixed step: some fifteen overlap, added together
+            using var glow = Shapes.Stroke(col.WithAlpha((byte)((40 - k * 8) * pulse)), 4);
             c.DrawRoundRect(g, 10 + k * 3, 10 + k * 3, glow);
         }
         c.Save();
         c.ClipRoundRect(new SKRoundRect(r, 10, 10), SKClipOperation.Intersect, true);
         float x = -80 + t * 320;
-        using var band = Shapes.Linear(x, 0, x + 70, 0, SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(170), SKColors.White.WithAlpha(0));
+        using var band = Shapes.Linear(x, 0, x + 70, 0, SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(26), SKColors.White.WithAlpha(0));
         c.Save();
         c.Skew(-0.35f, 0);
         c.DrawRect(x + 30, 0, 90, 180, band);

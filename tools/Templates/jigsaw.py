@@ -149,7 +149,7 @@ def picker():
     items = []
     for i in range(12):
         col, row = i % 3, i // 3
-        x, y = (col - 1) * 290, 345 - row * 230
+        x, y = (col - 1) * 290, 330 - row * 220
         items.append(node(f"item{i + 1}", box(270, 215, x, y), [image("kit_btn_grey", sliced=True, hits=True), BUTTON], [
             node("name", box(250, 56, 0, 16, anchor=[0.5, 0], pivot=[0.5, 0]), [text("", 34, INK)]),
             node("icon", box(118, 118, 0, 26), [image(f"jig_class{i + 1}")]),
@@ -161,10 +161,11 @@ def picker():
     return node("JigsaawUpContent", full(), [{"type": "JigsaawUpContent", "fields": fields}], [
         node("root", full(), [group(1)], [
             node("shade", full(), [image("pixel2x2", "#000000A0", hits=True), BUTTON]),
-            node("img_content", box(960, 1160), None, [
+            # fits a landscape canvas (1080 high) as well
+            node("img_content", box(960, 1040), None, [
                 node("ui_backGround", full(), [image("unuse_themeJigClassBack1", sliced=True, hits=True)]),
                 round_close("btn_close", -18, -18),
-                node("content", box(880, 960, 0, -40), None, items),
+                node("content", box(880, 900, 0, -48), None, items),
                 # parked out of sight until the drop ends on the shown category
                 node("img_select", box(296, 241, 0, -4000), [image("kit_select_frame", sliced=True)]),
             ]),

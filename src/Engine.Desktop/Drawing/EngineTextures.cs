@@ -3,9 +3,16 @@ namespace Spider.Engine.Desktop.Drawing;
 /// <summary>Pixels of engine textures for upload.</summary>
 public static class EngineTextures
 {
-    /// <summary>Writes the straight-alpha RGBA8 pixels of <paramref name="texture"/>, rows from the bottom.</summary>
-    public static void FillRgba(Texture2D texture, byte[] rgba) =>
-        texture.RawData.AsSpan(0, Math.Min(texture.RawData.Length, rgba.Length)).CopyTo(rgba);
+    /// <summary>
+    /// Writes the straight-alpha RGBA8 pixels of <paramref name="texture"/>, rows from the bottom, for
+    /// an upload; then the texture lets its pixels go if it can make them again (an image file's).
+    /// </summary>
+    public static void FillRgba(Texture2D texture, byte[] rgba)
+    {
+        var data = texture.RawData;
+        data.AsSpan(0, Math.Min(data.Length, rgba.Length)).CopyTo(rgba);
+        texture.ReleasePixels();
+    }
 
     /// <summary>
     /// An engine texture from premultiplied pixels stored from the top row (as Skia draws them):

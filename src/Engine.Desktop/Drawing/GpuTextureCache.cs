@@ -33,6 +33,9 @@ public sealed class GpuTextureCache : IDisposable
 
     public const int MaxPages = 4;
 
+    /// <summary>Upload buffers up to this size are kept for the next upload.</summary>
+    private const int KeptBufferBytes = 1 << 20;
+
     /// <summary>Frames between two sweeps of the copies of images that are gone.</summary>
     public const int SweepFrames = 600;
 
@@ -82,7 +85,8 @@ public sealed class GpuTextureCache : IDisposable
 
     /// <summary>
     /// The GPU image for <paramref name="image"/>. <paramref name="fill"/> writes its RGBA8 pixels
-    /// (4 * width * height bytes, rows in the order texture coordinate v counts them) and runs only
+    /// (the first 4 * width * height bytes of the buffer it is given, rows in the order texture
+    /// coordinate v counts them) and runs only
     /// when the image is new, its <paramref name="version"/> changed or its atlas page was reused;
     /// straight-alpha pixels are premultiplied on the way.
     /// </summary>
@@ -104,9 +108,9 @@ public sealed class GpuTextureCache : IDisposable
         if (entry.Version == version && sameSize && (entry.Own != null || slotLive)) return entry.Image;
 
         var size = width * height * 4;
-        if (_staging.Length != size) _staging = new byte[size];
+        if (_staging.Length < size) _staging = new byte[size];
         fill(image, _staging);
-        if (!premultiplied) Premultiply(_staging);
+        if (!premultiplied) Premultiply(_staging.AsSpan(0, size));
 
         var slot = slotLive && sameSize ? entry.Slot : null;
         if (slot == null && width <= MaxAtlasSide && height <= MaxAtlasSide)
@@ -141,6 +145,9 @@ public sealed class GpuTextureCache : IDisposable
         entry.Width = width;
         entry.Height = height;
         Uploads++;
+        // A buffer the size of one large image is not kept for the next.
+        if (_staging.Length > KeptBufferBytes) _staging = [];
+        if (_padded.Length > KeptBufferBytes) _padded = [];
         return entry.Image;
     }
 

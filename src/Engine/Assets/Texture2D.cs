@@ -3,10 +3,15 @@ namespace Spider.Engine;
 /// <summary>
 /// An RGBA image kept on the CPU, 8 bits per channel, rows stored from the bottom (row 0 is the lowest).
 /// Every change bumps <see cref="Version"/> so the host knows to upload it again.
+/// <para>A texture made with a pixel source (an image file, say) has its pixels made from it when they
+/// are first asked for, and may let them go (<see cref="ReleasePixels"/>) once the host holds a copy:
+/// asked for again, they are made again. A change (<see cref="MarkChanged"/>, a pixel write) ends
+/// that: the texture keeps its pixels from then on.</para>
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly byte[] _data;
+    private byte[]? _data;
+    private Func<byte[]>? _source;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -27,6 +32,19 @@ public sealed class Texture2D
         _data = rgbaBottomUp;
     }
 
+    /// <summary>
+    /// A texture whose pixels <paramref name="source"/> makes (4 * width * height bytes, rows from the
+    /// bottom) when they are first needed, and again after <see cref="ReleasePixels"/>.
+    /// </summary>
+    public Texture2D(int width, int height, Func<byte[]> source, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
+        Width = width;
+        Height = height;
+        Name = name;
+        _source = source;
+    }
+
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
@@ -36,31 +54,60 @@ public sealed class Texture2D
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
     /// <summary>The pixels as RGBA bytes, bottom row first. Call <see cref="MarkChanged"/> after writing into it.</summary>
-    public byte[] RawData => _data;
+    public byte[] RawData => _data ??= Made();
 
-    public void MarkChanged() => Version++;
+    /// <summary>Whether the pixels are held now (false while a texture with a pixel source has let them go).</summary>
+    public bool HasPixels => _data != null;
+
+    /// <summary>Whether <see cref="ReleasePixels"/> can let the pixels go (they can be made again).</summary>
+    public bool CanReleasePixels => _source != null;
+
+    /// <summary>Lets the pixels go when they can be made again from the pixel source; answers whether it did.</summary>
+    public bool ReleasePixels()
+    {
+        if (_source == null || _data == null) return false;
+        _data = null;
+        return true;
+    }
+
+    public void MarkChanged()
+    {
+        // Written pixels differ from what the source makes: keep them.
+        _data ??= Made();
+        _source = null;
+        Version++;
+    }
+
+    private byte[] Made()
+    {
+        var made = _source!();
+        if (made.Length != Width * Height * 4) throw new InvalidOperationException($"texture \"{Name}\": its pixel source made {made.Length} bytes for {Width}x{Height}");
+        return made;
+    }
 
     public Color GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         int i = (y * Width + x) * 4;
-        return Color.FromBytes(_data[i], _data[i + 1], _data[i + 2], _data[i + 3]);
+        var data = RawData;
+        return Color.FromBytes(data[i], data[i + 1], data[i + 2], data[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         Write((y * Width + x) * 4, c);
-        Version++;
+        MarkChanged();
     }
 
     /// <summary>All pixels, bottom row first.</summary>
     public Color[] GetPixels()
     {
         var result = new Color[Width * Height];
+        var data = RawData;
         for (int i = 0; i < result.Length; i++)
-            result[i] = Color.FromBytes(_data[i * 4], _data[i * 4 + 1], _data[i * 4 + 2], _data[i * 4 + 3]);
+            result[i] = Color.FromBytes(data[i * 4], data[i * 4 + 1], data[i * 4 + 2], data[i * 4 + 3]);
         return result;
     }
 
@@ -68,21 +115,22 @@ public sealed class Texture2D
     {
         if (pixels.Length != Width * Height) throw new ArgumentException($"expected {Width * Height} pixels, got {pixels.Length}", nameof(pixels));
         for (int i = 0; i < pixels.Length; i++) Write(i * 4, pixels[i]);
-        Version++;
+        MarkChanged();
     }
 
     private void Write(int i, Color c)
     {
-        _data[i] = ToByte(c.R);
-        _data[i + 1] = ToByte(c.G);
-        _data[i + 2] = ToByte(c.B);
-        _data[i + 3] = ToByte(c.A);
+        var data = RawData;
+        data[i] = ToByte(c.R);
+        data[i + 1] = ToByte(c.G);
+        data[i + 2] = ToByte(c.B);
+        data[i + 3] = ToByte(c.A);
     }
 
     private static byte ToByte(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
 
     /// <summary>A new texture with the same pixels, name and filter.</summary>
-    public Texture2D Copy() => new(Width, Height, (byte[])_data.Clone(), Name) { Filter = Filter };
+    public Texture2D Copy() => new(Width, Height, (byte[])RawData.Clone(), Name) { Filter = Filter };
 
     /// <summary>
     /// Colour at texture coordinates (0..1, v from the bottom) interpolated between the four nearest pixel
@@ -103,7 +151,8 @@ public sealed class Texture2D
     public Texture2D Resized(int width, int height)
     {
         var result = new Texture2D(width, height, Name) { Filter = Filter };
-        var dst = result._data;
+        var dst = result.RawData;
+        var src = RawData;
         Span<float> c = stackalloc float[4];
         for (int y = 0; y < height; y++)
         {
@@ -115,7 +164,7 @@ public sealed class Texture2D
                 if (Filter == FilterMode.Point)
                 {
                     int sx = Math.Min((int)(u * Width), Width - 1), sy = Math.Min((int)(v * Height), Height - 1);
-                    Buffer.BlockCopy(_data, (sy * Width + sx) * 4, dst, i, 4);
+                    Buffer.BlockCopy(src, (sy * Width + sx) * 4, dst, i, 4);
                     continue;
                 }
                 SampleBilinear(u, v, c);
@@ -132,10 +181,11 @@ public sealed class Texture2D
         int x1 = Math.Min(x0 + 1, Width - 1), y1 = Math.Min(y0 + 1, Height - 1);
         float tx = fx - x0, ty = fy - y0;
         int a = (y0 * Width + x0) * 4, b = (y0 * Width + x1) * 4, c = (y1 * Width + x0) * 4, d = (y1 * Width + x1) * 4;
+        var data = RawData;
         for (int k = 0; k < 4; k++)
         {
-            float low = _data[a + k] + (_data[b + k] - _data[a + k]) * tx;
-            float high = _data[c + k] + (_data[d + k] - _data[c + k]) * tx;
+            float low = data[a + k] + (data[b + k] - data[a + k]) * tx;
+            float high = data[c + k] + (data[d + k] - data[c + k]) * tx;
             rgba[k] = low + (high - low) * ty;
         }
     }

@@ -60,8 +60,14 @@ public sealed class Template
 
     private void Report(EngineContext ctx, List<string> problems)
     {
+        string? first = null;
         foreach (var p in ParseProblems.Concat(problems))
-            if (_logged.Add(p)) ctx.Log.Error($"Template {p}");
+            if (_logged.Add(p))
+            {
+                ctx.Log.Error($"Template {p}");
+                first ??= p;
+            }
+        if (first != null) UI.ProblemNotice.Show(ctx, $"{ResourceStore.FileOf(Path, ResourceStore.TemplateExtension)} is damaged ({first})");
     }
 
     /// <summary>Builds the tree without activating anything and collects its problems (for validation).</summary>

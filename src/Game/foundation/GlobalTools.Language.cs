@@ -68,6 +68,7 @@ public static partial class GlobalTools
         if (json == null)
         {
             Warn($">>> language table \"data/lang_{code}\" is missing");
+            ReportDamagedFile($"the text table resources/data/lang_{code}.json is missing; texts may show in another language");
             return null;
         }
         try
@@ -77,6 +78,7 @@ public static partial class GlobalTools
         catch (JsonException error)
         {
             Warn($">>> language table \"data/lang_{code}\" is damaged: {error.Message}");
+            ReportDamagedFile($"the text table resources/data/lang_{code}.json is damaged; texts may show in another language");
             return null;
         }
     }
@@ -116,6 +118,7 @@ public static partial class GlobalTools
         catch (JsonException error)
         {
             Warn($">>> text table \"{name}\" is damaged: {error.Message}");
+            ReportDamagedFile($"the text table resources/data/{name}.json is damaged");
             return "";
         }
         var code = LanguageTable.Of(CurrentLanguageNumber()).TextCode;

@@ -70,6 +70,13 @@ public static partial class GlobalTools
             EngineContext.Current.Log.Warn(message);
     }
 
+    /// <summary>Tells the player, in the window and the log, that a file of the game is missing or damaged.</summary>
+    public static void ReportDamagedFile(string message)
+    {
+        if (EngineContext.HasCurrent)
+            Spider.Engine.UI.ProblemNotice.Show(EngineContext.Current, message);
+    }
+
     private static (int Width, int Height) CanvasPixelSize()
     {
         if (!EngineContext.HasCurrent)

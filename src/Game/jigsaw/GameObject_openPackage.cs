@@ -88,7 +88,7 @@ public sealed class GameObject_openPackage : Component
         if (btn_close?.GetComponent<Button>() is { } close) close.OnClick.AddListener(() => { });
 
         model.Transform.LocalEuler = new Vector3(3f, 131f, 55f);
-        FirstChild(model)?.Transform.TweenLocalRotate(new Vector3(0f, -270f, 0f), 1f, RotateMode.Beyond360);
+        FirstChild(model)?.Transform.TweenLocalRotate(new Vector3(0f, -270f, 0f), 1f);
         model.Transform.TweenLocalRotate(Vector3.Zero, 1f);
         model.Transform.TweenLocalMoveY(0f, 1f).SetEase(Ease.OutQuart).SetId(TweenId).OnComplete(Landed);
 

@@ -72,8 +72,12 @@ public sealed class JigsaawUpContent : Component
         if (img_select == null || content == null) return;
         int i = GlobalTools.jigsaw_class - 1;
         if (i < 0 || i >= content.Transform.ChildCount) return;
-        img_select.Transform.SetParent(content.Transform.GetChild(i), false);
+        var item = content.Transform.GetChild(i).GameObject;
+        img_select.Transform.SetParent(item.Transform, false);
         img_select.Transform.LocalPosition = Vector3.Zero;
+        // under the badge, so a framed category still shows its count
+        if (GlobalTools.getChildByName(item, "Image_new_redBack") is { } badge)
+            img_select.Transform.SiblingIndex = badge.Transform.SiblingIndex;
     }
 
     /// <summary>

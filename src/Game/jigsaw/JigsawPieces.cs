@@ -9,11 +9,11 @@ namespace Spider.Game.Jigsaw;
 /// <summary>
 /// The piece table "shape" and the cutting of a picture into its 36 pieces: each piece is the 225 x 225
 /// window (rectx, recty) of the 930-pixel picture, coloured by the picture and shaped by the opacity
-/// of its edge mask. Cut pieces of a picture are kept for the run in the piece caches.
+/// of its edge mask (<see cref="GlobalTools.CutThroughMask"/>). Cut pieces of a picture are kept for
+/// the run in the piece caches.
 /// </summary>
 public static class JigsawPieces
 {
-    public const int PieceSize = 225;
     public const string TableName = "shape";
 
     /// <summary>The parsed piece table from the resource cache (loaded into it when missing); empty when absent.</summary>
@@ -58,34 +58,6 @@ public static class JigsawPieces
         return (JigsawRecord.Cell * a - 35, JigsawRecord.Cell * b - 35);
     }
 
-    /// <summary>
-    /// Cuts one piece on raw bytes: colour from the source at (rectx + j, recty + i), opacity from the
-    /// mask at (j, i); pixels outside the source are transparent black. Point filtering.
-    /// </summary>
-    public static Texture2D Cut(Texture2D mask, Texture2D source, int rectx, int recty)
-    {
-        int w = mask.Width, h = mask.Height, sw = source.Width, sh = source.Height;
-        var result = new byte[w * h * 4];
-        var m = mask.RawData;
-        var s = source.RawData;
-        for (int i = 0; i < h; i++)
-        {
-            int sy = recty + i;
-            if (sy < 0 || sy >= sh) continue;
-            for (int j = 0; j < w; j++)
-            {
-                int sx = rectx + j;
-                if (sx < 0 || sx >= sw) continue;
-                int o = (j + i * w) * 4, si = (sx + sy * sw) * 4;
-                result[o] = s[si];
-                result[o + 1] = s[si + 1];
-                result[o + 2] = s[si + 2];
-                result[o + 3] = m[o + 3];
-            }
-        }
-        return new Texture2D(w, h, result, "piece") { Filter = FilterMode.Point };
-    }
-
     /// <summary>A sprite over the whole texture with its pivot at the centre.</summary>
     public static Sprite WholeSprite(Texture2D texture) =>
         new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), texture.Name);
@@ -103,13 +75,14 @@ public static class JigsawPieces
         var sprites = new List<Sprite>();
         var source = GlobalTools.getTexture2d(JigsawRecord.PictureName(category, picture) + "_tx");
         if (source == null) return (textures, sprites);
-        if (source.Width != JigsawRecord.Grid * JigsawRecord.Cell) source = source.Resized(930, (int)Math.Round(source.Height * 930.0 / source.Width, MidpointRounding.ToEven));
+        if (source.Width != JigsawRecord.Grid * JigsawRecord.Cell)
+            source = GlobalTools.ScaleToWidth(source, JigsawRecord.Grid * JigsawRecord.Cell, FilterMode.Bilinear) ?? source;
         for (int i = 0; i < JigsawRecord.Pieces; i++)
         {
             var mask = GlobalTools.getTexture2d(MaskName(infos, i) + "_tx");
             if (mask == null) continue;
             var (x, y) = Window(infos, i);
-            var texture = Cut(mask, source, x, y);
+            var texture = GlobalTools.CutThroughMask(source, mask, x, y);
             textures.Add(texture);
             sprites.Add(WholeSprite(texture));
         }

@@ -163,12 +163,20 @@ public static class JigsawRecord
     public static List<int> ShowWaiting(int category, int picture)
     {
         var shown = Waiting(category, picture);
-        var entry = EnsureEntry(category, picture);
-        var progress = Progress(entry)!;
-        foreach (var i in shown) progress[i] = 1;
-        EnsureWait(entry).Clear();
+        foreach (var i in shown) Light(category, picture, i);
+        ClearWaiting(category, picture);
         return shown;
     }
+
+    /// <summary>Lights one piece (the board does it as it lays out a waiting piece); the entry is made when absent.</summary>
+    public static void Light(int category, int picture, int piece)
+    {
+        if (piece is < 0 or >= Pieces) return;
+        Progress(EnsureEntry(category, picture))![piece] = 1;
+    }
+
+    /// <summary>Empties the picture's "wait" list once its pieces are shown (creating it when absent).</summary>
+    public static void ClearWaiting(int category, int picture) => EnsureWait(EnsureEntry(category, picture)).Clear();
 
     /// <summary>
     /// Grants piece (0..35) of a picture, for the package window and the table's silent grant alike:

@@ -53,9 +53,9 @@ public sealed class PackageModel : Component, IFrameSystem
         {
             renderer.Sprite = main == null ? null : Sprite.FromTexture(main);
             if (main == null) continue;
-            // native size is pixels / 100 units: scale the sprite onto the face
+            // a sprite made from a texture is drawn one unit per pixel: scale it onto the face
             var (w, h) = FaceSize(n);
-            face.Transform.LocalScale = new Vector3(w / (main.Width / 100f), h / (main.Height / 100f), 1f);
+            face.Transform.LocalScale = new Vector3(w / main.Width, h / main.Height, 1f);
         }
         Shade();
     }

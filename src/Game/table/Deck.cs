@@ -81,10 +81,16 @@ public sealed class Deck : Component
         if (table != null)
             return table;
         var name = suits switch { 2 => "spider_2", 4 => "spider_4", _ => "spider_1" };
-        table = ParseTable(name) ?? (suits != 1 ? ParseTable("spider_1") : null);
+        table = ParseTable(name);
+        if (table == null && suits != 1)
+        {
+            table = ParseTable("spider_1");
+            if (table != null) GlobalTools.ReportDamagedFile($"the deal table resources/data/{name}.json is missing or damaged; rounds are dealt from the one-suit table");
+        }
         if (table == null)
         {
             EngineContext.Current.Log.Warn($"Deck: no deal table \"{name}\"; deals are drawn at random");
+            GlobalTools.ReportDamagedFile($"the deal table resources/data/{name}.json is missing or damaged; rounds are dealt at random");
             table = new List<object?>();
         }
         switch (suits)
@@ -128,7 +134,7 @@ public sealed class Deck : Component
                 values = cards;
                 return i;
             }
-            EngineContext.Current.Log.WarnOnce("deal-entry-" + i, $"Deck: deal-table entry {i} is not one deal of the 104 cards; it is skipped");
+            EngineContext.Current.Log.WarnOnce($"deal-entry-{table.GetHashCode()}-{i}", $"Deck: deal-table entry {i} ({(table == GlobalTools.item_klondlike2 ? "spider_2" : table == GlobalTools.item_klondlike4 ? "spider_4" : "spider_1")}) is not one deal of the 104 cards; it is skipped");
         }
         values = FallbackValues();
         return index;

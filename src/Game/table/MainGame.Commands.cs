@@ -40,6 +40,9 @@ public sealed partial class MainGame
                 // The win-animation previews are a developer aid: players never see them.
                 if (GlobalTools.IsDebugMode) btn_ani_play?.SetActive(true);
                 break;
+            case "Flash":
+                hintFlying = false;
+                break;
             case "undo_flip":
                 undoFliping = false;
                 if (undoSteps.Count == 0) undoing = true;

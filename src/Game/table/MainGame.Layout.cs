@@ -137,8 +137,11 @@ public sealed partial class MainGame
                 ? new Vector3(d.X / 2 - 300, bottom + 80, 0)
                 : new Vector3(0, bottom + BottomBarHeight + 80, 0);
         if (hintsNumTips != null)
-            hintsNumTips.Transform.LocalPosition = new Vector3(0, bottom + (landscape ? 300 : 650), 0);
+            hintsNumTips.Transform.LocalPosition = new Vector3(0, -d.Y / 2 + HintLabelOffset(landscape), 0);
     }
+
+    /// <summary>The hint label's height above the canvas's bottom edge: 800 / 400 on a tablet, 650 / 300 on a phone (portrait / landscape).</summary>
+    public static float HintLabelOffset(bool landscape) => GlobalTools.isPad() ? (landscape ? 400 : 800) : (landscape ? 300 : 650);
 
     private static float LandscapeGap(Vector2 design) => (design.X - 230) / 10.92f;
 
@@ -154,9 +157,45 @@ public sealed partial class MainGame
         GlobalTools.setContentSize(button, size.X, size.Y);
         if (LabelOf(button) is { } label)
         {
-            GlobalTools.setContentSize(label, size.X - 12, size.Y - 10);
+            GlobalTools.setContentSize(label, size.X - 2 * LabelMargin, size.Y - 2 * LabelMargin);
             label.Transform.LocalPosition = Vector3.Zero;
+            if (label.GetComponent<Text>() is { } text) FitLabel(text);
         }
+    }
+
+    /// <summary>Room kept between a bar button's edge and its label, in design units.</summary>
+    public const float LabelMargin = 12f;
+
+    /// <summary>A label never shrinks below this share of its design size; a long one takes two lines first.</summary>
+    public const float LabelMinShare = 0.7f;
+
+    /// <summary>
+    /// A bar label on one line when it fits its box at 85 % of its size or more, else on two lines when
+    /// it has words (or CJK characters) to break between, shrinking to fit what is left but not below
+    /// <see cref="LabelMinShare"/> of its size.
+    /// </summary>
+    public static void FitLabel(Text text)
+    {
+        text.ShrinkToFit = false;
+        text.Wrap = false;
+        var natural = text.PreferredSize;
+        var box = text.Transform.Rect;
+        // A slight shrink keeps one line; a label that would lose more takes two.
+        text.Wrap = natural.X * 0.85f > box.Width && CanBreak(text.Content.Trim());
+        text.LineSpacing = text.Wrap ? 0.9f : 1f;
+        text.MinShrink = LabelMinShare;
+        text.ShrinkToFit = true;
+    }
+
+    // Lines break between words, and between the characters of Chinese, Japanese and Korean.
+    private static bool CanBreak(string label) =>
+        label.Contains(' ') || label.Any(c => c is >= '\u3000' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uFF00' and <= '\uFFEF');
+
+    /// <summary>Fits the five bar labels again (after a change of language).</summary>
+    private void FitBarLabels()
+    {
+        foreach (var button in BarButtons(false))
+            if (LabelOf(button)?.GetComponent<Text>() is { } text) FitLabel(text);
     }
 
     private void PlaceCounters(float width, bool landscape)

@@ -156,7 +156,10 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     protected override void OnFirstFrame()
     {
         if (AdsTools.instance != null)
+        {
             AdsTools.instance.mainGame = GameObject;
+            AdsTools.instance.img_sloitaire_logo = middle_dark_logo;
+        }
         Tweening.KillAll();
         GlobalTools.allActiveComponentDic.Clear();
         AdsTools.instance?.showBanner();
@@ -176,8 +179,12 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         if (img_desktop?.GetComponent<Button>() is { } bg) bg.OnClick.AddListener(ToggleDownBar);
         if (fatherNode != null)
         {
-            moveCardDragNode = new GameObject("moveCardDragNode", fatherNode);
+            // The drag carrier is an image of the card layer; the carried cards draw over it, so it stays clear.
+            moveCardDragNode = GlobalTools.createImage("new_ui_017_opt");
+            moveCardDragNode.Name = "moveCardDragNode";
+            moveCardDragNode.Transform.SetParent(fatherNode.Transform, false);
             moveCardDragNode.Transform.LocalScale = Vector3.One;
+            if (moveCardDragNode.GetComponent<Image>() is { } carrier) carrier.Color = carrier.Color with { A = 0f };
         }
         foreach (var heap in stock_temps)
             GlobalTools.setSprite(heap, "new_poker" + GlobalTools.theme_back_type + "_back", false);
@@ -247,6 +254,9 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         LangLabel(btn_hint, "36");
         NewLangLabel(btn_test, "translations_game");
         NewLangLabel(btn_undo, "translations_undo");
+        GlobalTools.LanguageChanged += FitBarLabels;
+        // The developer preview's play button names the animation it plays next.
+        SetLabel(btn_ani_play, "动画" + GlobalTools.winAniType);
         if (GlobalTools.isDisplayBtnLabel == 0)
         {
             foreach (var b in new[] { btn_setting, btn_theme, btn_hint, btn_undo })
@@ -336,6 +346,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         catch (Exception e)
         {
             Context.Log.Warn($"MainGame: window \"{name}\" could not open: {e.Message}");
+            GlobalTools.ReportDamagedFile($"resources/Prefabs/{name}.template.json is missing or damaged, so the window \"{name}\" cannot open");
             return null;
         }
     }
@@ -405,6 +416,8 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     }
 
     protected override void OnAppQuit() => SaveAll();
+
+    protected override void OnDestroyed() => GlobalTools.LanguageChanged -= FitBarLabels;
 
     // ---- timed routines ----
 

@@ -16,6 +16,9 @@ public sealed class StartLoading : Component
     public const string TableScene = "Scenes/SampleScene";
     public static readonly string[] Folders = ["imgs/news", "imgs/sawItem", "data", "mateials"];
 
+    /// <summary>Real time the preload works in one frame before it lets the frame be drawn.</summary>
+    public const double SliceMilliseconds = 8;
+
     public Text? text_progress;
     public Image? image_progress;
     public GameObject? img_jd;
@@ -43,6 +46,7 @@ public sealed class StartLoading : Component
     public IEnumerator loadRes()
     {
         int n = Folders.Length;
+        var slice = System.Diagnostics.Stopwatch.StartNew();
         for (int j = 0; j < n; j++)
         {
             var entries = Context.Resources.LoadFolder(Folders[j]);
@@ -55,8 +59,13 @@ public sealed class StartLoading : Component
                 Cache(entry);
                 float p = (float)j / n + (float)i / count / n;
                 ShowProgress(p, (p * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%");
-                if (i % 10 == 0)
+                // A frame's share of the work, then the bar is drawn: the images' pixels are decoded
+                // when first drawn, so most objects cost a file read or less.
+                if (slice.Elapsed.TotalMilliseconds >= SliceMilliseconds)
+                {
                     yield return null;
+                    slice.Restart();
+                }
             }
         }
         // The preload ends after the last folder whatever its last object was.

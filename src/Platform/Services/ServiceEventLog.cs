@@ -7,11 +7,14 @@ public sealed record ServiceEvent(string Service, string Name, IReadOnlyDictiona
 
 /// <summary>
 /// The event log of the local analytics and attribution clients: every event is kept in memory and,
-/// when a data folder is set, appended as one JSON line to "service-events.jsonl" in it.
+/// when a data folder is set, appended as one JSON line to "service-events.jsonl" in it. A file that
+/// reached <see cref="MaxBytes"/> becomes "service-events.jsonl.1" (replacing the older one) and a new
+/// file is started, so the log never holds more than two files' worth.
 /// </summary>
 public sealed class ServiceEventLog
 {
     public const string FileName = "service-events.jsonl";
+    public const long MaxBytes = 1 << 20;
 
     private readonly object gate = new();
     private readonly List<ServiceEvent> events = new();
@@ -49,6 +52,8 @@ public sealed class ServiceEventLog
                     ["params"] = e.Parameters,
                 });
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                var file = new FileInfo(FilePath);
+                if (file.Exists && file.Length >= MaxBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
                 File.AppendAllText(FilePath, line + "\n");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -76,5 +76,24 @@ public class SceneTests
         Assert.Equal("One", e.Context.Scenes.ActiveSceneName);
         Assert.NotNull(GameObject.FindGlobal("Canvas"));
         Assert.Contains(e.Errors, m => m.Contains("Nowhere"));
+        // The player is told which file, on top of what the window shows.
+        var notice = Spider.Engine.UI.ProblemNotice.Find(e.Context);
+        Assert.NotNull(notice);
+        Assert.Contains("resources/Scenes/Nowhere.template.json", notice!.Shown);
+        Assert.Equal(Spider.Engine.UI.ProblemNotice.ObjectName, e.Context.Roots[^1].Name);
+    }
+
+    [Fact]
+    public void DamagedSceneTemplate_IsNamedInTheWindow()
+    {
+        using var r = Scenes();
+        r.Text("Scenes/Broken.template.json", "{ \"name\": \"Broken\", \"children\": [ ");
+        using var e = r.Engine();
+        e.Context.Scenes.Load("Broken");
+        Assert.Contains("resources/Scenes/Broken.template.json", Spider.Engine.UI.ProblemNotice.Find(e.Context)!.Shown);
+        // It survives the next scene and stays on top.
+        e.Context.Scenes.Load("One");
+        e.Context.Scenes.Load("Broken");
+        Assert.Equal(Spider.Engine.UI.ProblemNotice.ObjectName, e.Context.Roots[^1].Name);
     }
 }

@@ -71,6 +71,33 @@ public class ResourceStoreTests
     }
 
     [Fact]
+    public void An_image_is_decoded_when_its_pixels_are_first_needed_and_again_after_it_let_them_go()
+    {
+        using var r = new TempResources()
+            .Bytes("imgs/pair.png", TempResources.Png(new[] { new[] { 0xFF0000FFu, 0x00FF00FFu } }))
+            .Bytes("imgs/gone.png", TempResources.Png(new[] { new[] { 0xFF0000FFu } }));
+        using var e = r.Engine();
+        var tex = e.Context.Resources.LoadTexture("imgs/pair")!;
+        Assert.Equal((2, 1, false, true), (tex.Width, tex.Height, tex.HasPixels, tex.CanReleasePixels));
+        Assert.Equal(Color.FromBytes(0, 255, 0), tex.GetPixel(1, 0));
+        Assert.True(tex.ReleasePixels());
+        Assert.False(tex.HasPixels);
+        Assert.Equal(Color.FromBytes(255, 0, 0), tex.GetPixel(0, 0));
+
+        // Written pixels are the texture's own from then on: never let go, never decoded over.
+        var version = tex.Version;
+        tex.SetPixel(0, 0, Color.White);
+        Assert.False(tex.ReleasePixels());
+        Assert.Equal((Color.White, true), (tex.GetPixel(0, 0), tex.Version > version));
+
+        // A file that went away by the time its pixels are needed gives transparent pixels and an error.
+        var gone = e.Context.Resources.LoadTexture("imgs/gone")!;
+        File.Delete(Path.Combine(r.Root, "imgs/gone.png"));
+        Assert.Equal(Color.Clear, gone.GetPixel(0, 0));
+        Assert.Contains(e.Errors, m => m.Contains("\"gone\" cannot be decoded"));
+    }
+
+    [Fact]
     public void DamagedFiles_AreLoggedAsErrorsAndAnswerNone()
     {
         using var r = new TempResources()

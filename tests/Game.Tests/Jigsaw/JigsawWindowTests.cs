@@ -33,6 +33,9 @@ public class CategoryPickerTests
         Assert.Equal(rest, picker.img_content.Transform.LocalPosition);
         Assert.Same(Item(picker, 4).Transform, picker.img_select!.Transform.Parent);
         Assert.Equal(Vector3.Zero, picker.img_select.Transform.LocalPosition);
+        var framedBadge = GlobalTools.getChildByName(Item(picker, 4), "Image_new_redBack")!;
+        Assert.True(picker.img_select.Transform.SiblingIndex < framedBadge.Transform.SiblingIndex); // the frame leaves the count visible
+        Assert.Equal("name", Item(picker, 4).Transform.GetChild(0).GameObject.Name);
 
         Assert.Equal(12, picker.content!.Transform.ChildCount);
         var badge7 = GlobalTools.getChildByName(Item(picker, 7), "Image_new_redBack")!;

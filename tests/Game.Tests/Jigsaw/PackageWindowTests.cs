@@ -160,7 +160,7 @@ public class PackageWindowTests
         if (faces == 1 && y == 0f)
         {
             var front = box.Faces.First(g => g.GetComponent<SpriteRenderer>()!.Enabled);
-            Assert.InRange(front.Transform.LossyScale.X * 5.12f, 470f, 490f);
+            Assert.InRange(front.Transform.LossyScale.X * 512f, 470f, 490f);
         }
     }
 }

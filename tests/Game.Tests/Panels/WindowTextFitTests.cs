@@ -145,7 +145,7 @@ public sealed class WindowTextFitTests : IDisposable
     public const float MinShare = 0.7f;
 
     /// <summary>The share of its font size a shrinking text is drawn at (1 when it fits as designed).</summary>
-    private static float Shrink(Text text)
+    internal static float Shrink(Text text)
     {
         if (!text.ShrinkToFit) return 1f;
         text.ShrinkToFit = false;
