@@ -59,7 +59,7 @@ public sealed class ImageWarmUp : Component
             {
                 try
                 {
-                    warm._done.Enqueue((f.Path, ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.Draw));
+                    warm._done.Enqueue((f.Path, Releasable(ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.File!), f.Draw));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
                 {
@@ -68,6 +68,28 @@ public sealed class ImageWarmUp : Component
             });
         });
         return warm;
+    }
+
+    // The decoded pixels serve the first upload; like every image of the store, the texture may then let
+    // them go and decodes its file again should it be needed once more.
+    private static Texture2D Releasable(Texture2D decoded, string file)
+    {
+        byte[]? first = decoded.RawData;
+        return new Texture2D(decoded.Width, decoded.Height, () =>
+        {
+            var pixels = first;
+            first = null;
+            if (pixels != null) return pixels;
+            try
+            {
+                return ResourceStore.DecodePng(File.ReadAllBytes(file), decoded.Name).RawData;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                EngineContext.Current.Log.Error($"ImageWarmUp: \"{decoded.Name}\" cannot be decoded again: {e.Message}");
+                return new byte[decoded.Width * decoded.Height * 4];
+            }
+        }, decoded.Name);
     }
 
     /// <summary>The image paths a template names ("imgs/..."); none when it cannot be read.</summary>
