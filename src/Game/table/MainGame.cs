@@ -284,7 +284,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
             GlobalTools.setSprite(img_desktop, name, false);
         }
         else if (GlobalTools.jigsaw_progress_dic.TryGetValue("bg", out var bg) && bg is List<object?> names
-                 && GlobalTools.theme_desktop_active < names.Count && names[GlobalTools.theme_desktop_active] is string picture)
+                 && GlobalTools.theme_desktop_active >= 0 && GlobalTools.theme_desktop_active < names.Count && names[GlobalTools.theme_desktop_active] is string picture)
         {
             GlobalTools.setSprite(img_desktop, picture, false);
             middle_dark_logo?.SetActive(false);

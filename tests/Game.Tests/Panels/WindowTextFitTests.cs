@@ -74,6 +74,11 @@ public sealed class WindowTextFitTests : IDisposable
         // September: the longest month name in most languages
         ("DialyPanel", _ => GlobalTools.Clock = new ManualWallClock(new DateTimeOffset(2024, 9, 20, 12, 0, 0, TimeSpan.Zero))),
         ("Rate_panel", _ => { }),
+        ("VictoryPanel with the new-card line", w =>
+        {
+            GlobalTools.remote_joker_animation = 1;
+            w.GetComponent<Spider.Game.Celebrations.VictoryPanel>()!.setContent(754, 123, 2345);
+        }),
     ];
 
     private static void Notice(GameObject w, string message, string ok, string cancle, string tittle,
