@@ -211,6 +211,8 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         OnPress(btn_test, NewGamePressed);
         OnPress(btn_jigsaw2, JigsawPressed);
         CountPendingWin();
+        // The windows' art is decoded off the frame now, so their first opening costs no decoding.
+        Spider.Game.Panels.WindowWarmUp.Prefetch(Spider.Game.Panels.WindowWarmUp.TableWindows);
         var restored = getRound();
         if (restored) roundSuits = SuitsOf(tableau.Concat(foundation).Append(stock).SelectMany(p => p));
         rePositionAllCards();
