@@ -182,28 +182,37 @@ public class NewGamePanelTests
     }
 
     [Fact]
-    public void TheDailyButtonLeavesTheWindowUsableWhileItsWindowIsMissingAndTheBoardTurnsTheWindowBack()
+    public void TheJigsawButtonOpensTheBoardAndClosingItTurnsTheWindowBack()
     {
         using var g = new GameFixture(1920, 1080);
         GlobalTools.screen_ori = 3;
         var panel = OpenFromTable(g);
-        GameFixture.Press(panel.btn_dialy);
-        Assert.True(panel.GameObject.IsAlive);
-        Assert.Contains(g.Warnings, w => w.Contains("DialyPanel"));
         GameFixture.Press(panel.btn_jigsaw);
         Assert.Equal(ScreenOrientation.Portrait, g.Context.Screen.Orientation);
         g.RunFor(0.6f);
         var board = g.Window("JigsawPanel")?.GetComponent<Spider.Game.Jigsaw.JigsawBuilding>();
         Assert.NotNull(board);
         Assert.False(panel.IsAlive);
+        Assert.Same(g.Table, board!.listener);
         g.RunFor(1.5f);
-        GameFixture.Press(board!.btn_close);
+        GameFixture.Press(board.btn_close);
         g.RunFor(0.6f);
         Assert.False(board.IsAlive);
         // The turn made for the board is undone from the player's orientation setting.
         Assert.Equal(ScreenOrientation.AutoRotation, g.Context.Screen.Orientation);
         Assert.True(g.Context.Screen.AutoRotateToLandscapeLeft);
         Assert.False(g.Table.windoOpening);
+    }
+
+    [Fact]
+    public void TheDailyButtonHandsTheTableToTheCalendar()
+    {
+        using var g = new GameFixture();
+        var panel = OpenFromTable(g);
+        GameFixture.Press(panel.btn_dialy);
+        g.RunFor(1f);
+        Assert.False(panel.GameObject.IsAlive);
+        Assert.Same(g.Table, g.Window("DialyPanel")!.GetComponent<DialyPanel>()!.listener);
     }
 
     [Fact]
