@@ -48,7 +48,6 @@ public sealed class DesktopHost : Game
     private readonly bool _paced;
     private double _lastTime;
     private double _nextFrame;
-    private bool _compacted;
     private bool _shown;
     private bool _started;
     private readonly Task<(TextShaper, DesktopAudio)> _services;
@@ -263,11 +262,10 @@ public sealed class DesktopHost : Game
         _app.Frame(seconds);
         _update.Stop();
         FramesRun++;
-        if (!_compacted && _app.StillFrames >= SettledFrames && _paced)
+        if (_paced && _app.StillFrames == SettledFrames && MemoryRelease.Grown())
         {
-            // The first settled picture after start-up: the decoded images and parsed tables of the
-            // start are garbage by now; give their memory back once.
-            _compacted = true;
+            // A still picture after the heap grew (the start-up's decoded images and parsed tables, a
+            // few new rounds): the memory of the garbage goes back to the system while nothing moves.
             MemoryRelease.Compact();
         }
 
