@@ -35,8 +35,11 @@ public sealed record HostOptions
     /// <summary>Run the drawing benchmark instead of the game.</summary>
     public bool Benchmark { get; init; }
 
+    /// <summary>Which benchmark: "" for the table's widgets, "win" for the win animations.</summary>
+    public string BenchmarkScene { get; init; } = "";
+
     public const string Usage =
-        "usage: Spider [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--lang CODE] [--benchmark] [--help]";
+        "usage: Spider [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--lang CODE] [--benchmark [win]] [--help]";
 
     /// <summary>Parses <paramref name="args"/>; on a mistake answers null and the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -77,6 +80,12 @@ public sealed record HostOptions
                         break;
                     case "--benchmark":
                         options = options with { Benchmark = true };
+                        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        {
+                            var scene = args[++i];
+                            if (scene != "win") throw new FormatException($"--benchmark knows the scene \"win\" (or none), not \"{scene}\"");
+                            options = options with { BenchmarkScene = scene };
+                        }
                         break;
                     case "--help" or "-h":
                         return new HostOptions { Help = true };

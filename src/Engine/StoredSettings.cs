@@ -206,7 +206,8 @@ public sealed class StoredSettings
         {
             if (Directory.Exists(damaged) && !IsLink(damaged)) Directory.Delete(damaged, recursive: true);
             else if (File.Exists(damaged) || IsLink(damaged)) File.Delete(damaged);
-            if (IsLink(path)) File.Move(path, damaged);
+            if (IsLink(path) && Directory.Exists(path)) Directory.Move(path, damaged);
+            else if (IsLink(path)) File.Move(path, damaged);
             else if (Directory.Exists(path)) Directory.Move(path, damaged);
             else File.Copy(path, damaged);
         }
@@ -280,11 +281,8 @@ public sealed class StoredSettings
     private int ReadGroup(JsonElement root, string group, JsonValueKind kind, string path, Func<JsonProperty, bool> take)
     {
         if (!root.TryGetProperty(group, out var items)) return 0;
-        if (items.ValueKind != JsonValueKind.Object)
-        {
-            _log.Warn($"Stored settings: \"{group}\" in {path} is not an object ({Shown(items)}); its keys are lost");
-            return 1;
-        }
+        // A group of the wrong shape means the file is not one of ours: it is read as unreadable, so the backup serves.
+        if (items.ValueKind != JsonValueKind.Object) throw new JsonException($"\"{group}\" is not an object ({Shown(items)})");
         int dropped = 0;
         foreach (var p in items.EnumerateObject())
         {

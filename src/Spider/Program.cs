@@ -53,17 +53,27 @@ public static class Program
         if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
         Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
 
-        Action<EngineContext> start = options.Benchmark ? BenchmarkScene.Build : _ =>
-        {
-            registered.GetAwaiter().GetResult();
-            Spider.Game.Table.StartScene.Initialize();
-        };
+        var win = options.BenchmarkScene == "win";
+        Action<EngineContext> start = !options.Benchmark
+            ? _ =>
+            {
+                registered.GetAwaiter().GetResult();
+                Spider.Game.Table.StartScene.Initialize();
+            }
+            : win ? ctx =>
+            {
+                registered.GetAwaiter().GetResult();
+                WinBenchmarkScene.Build(ctx);
+            }
+            : BenchmarkScene.Build;
         var app = new EngineHostApp(context, start);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
             if (host.VideoDriver is "offscreen" or "dummy") return Stop(StartChecks.NoDisplay($"the window library found only its \"{host.VideoDriver}\" driver"), 1);
             if (options.Size is { } asked && host.InitialSize != asked)
                 Console.Error.WriteLine($"Spider: the screen has no room for a {asked.Width}x{asked.Height} window; it opens at {host.InitialSize.Width}x{host.InitialSize.Height}.");
+            // The animations play in game time: every measured frame is one sixtieth of a second of it.
+            if (win) host.FixedFrameSeconds = 1.0 / 60;
             // A logout or a closed terminal (SIGHUP) and a polite kill (SIGTERM) close the window the normal
             // way, so the round and the settings are saved; a second signal ends the process at once.
             using var term = ExitOn(PosixSignal.SIGTERM, host, context.Log);
@@ -72,7 +82,7 @@ public static class Program
             if (host.BenchmarkResult is { } result)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"benchmark: {BenchmarkScene.Description}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections); whole process {result.ProcessCpuPerFrame:0.00} ms CPU per frame"));
+                    $"benchmark: {(win ? WinBenchmarkScene.Description : BenchmarkScene.Description)}, {DesktopHost.BenchmarkFrames} frames: median {result.Median:0.000} ms, p99 {result.P99:0.000} ms CPU per frame (update and draw submission; update median {result.UpdateMedian:0.000} ms; {result.Quads} quads in {result.DrawCalls} draw calls; {result.BytesPerFrame} bytes allocated per frame, {result.Collections} collections); whole process {result.ProcessCpuPerFrame:0.00} ms CPU per frame"));
             }
         }
 

@@ -60,6 +60,7 @@ public class AnimationBase : Component, GlobalTools.ActionListener
 
     protected override void OnFirstFrame()
     {
+        Context.Log.Info("win animation " + GameObject.Name + " begins");
         befoCreateCard();
         BuildCards();
         StartRoutine(time_animation(0.5f));
@@ -141,28 +142,30 @@ public class AnimationBase : Component, GlobalTools.ActionListener
         EndRule();
     }
 
-    /// <summary>
-    /// The end of every win animation: a daily round reports at once; otherwise, while no
-    /// interstitial has been shown (unless the first one is turned off), or when interstitials come
-    /// before the results, the window hides and asks the gate, which sends "final" back later.
-    /// </summary>
+    /// <summary>The end of this window: "final" at once, or later from the interstitial gate.</summary>
     protected void EndRule()
     {
         if (_reported)
             return;
-        if (GlobalTools.current_daily_challenge != 0)
-        {
+        if (!AskInterstitial(GameObject, this))
             ActionCallback("final", null, null);
-            return;
-        }
+    }
+
+    /// <summary>
+    /// The end rule of every win celebration: a daily round never asks; otherwise, while no
+    /// interstitial has been shown (unless the first one is turned off), or when interstitials come
+    /// before the results, the window hides and asks the gate with "final". True when the gate holds
+    /// the request (the requester hears "final" later); false when the caller goes on at once.
+    /// </summary>
+    public static bool AskInterstitial(GameObject window, GlobalTools.ActionListener requester)
+    {
+        if (GlobalTools.current_daily_challenge != 0)
+            return false;
         int n = GlobalTools.interstitial_show_num;
-        if ((GlobalTools.isShowFirstInter != 1 && n == 0) || (n != 0 && GlobalTools.otherShowBefo_or_after == 2))
-        {
-            GlobalTools.setOpacity(GameObject, 0);
-            if (AdsTools.instance?.showInter(this, "final") == true)
-                return;
-        }
-        ActionCallback("final", null, null);
+        if (!((GlobalTools.isShowFirstInter != 1 && n == 0) || (n != 0 && GlobalTools.otherShowBefo_or_after == 2)))
+            return false;
+        GlobalTools.setOpacity(window, 0);
+        return AdsTools.instance?.showInter(requester, "final") == true;
     }
 
     /// <summary>The local positions of the card container's children from <paramref name="start"/> on.</summary>

@@ -18,7 +18,10 @@ public sealed class AnimationCube : AnimationBase
     protected override void excu_animation() => Pass(0);
 
     /// <summary>The next pass: every stack moves on by the pass's offset, King first, Ace last.</summary>
-    public void moveNext()
+    public void moveNext() => Pass(NextOffset());
+
+    /// <summary>Advances the pass counters and answers the next pass's node offset.</summary>
+    public int NextOffset()
     {
         if (dir == 1)
         {
@@ -30,7 +33,7 @@ public sealed class AnimationCube : AnimationBase
             dir = 1;
             animation_inxdex += 2;
         }
-        Pass(dir == 1 ? animation_inxdex % 4 : (animation_inxdex + 1) % 4);
+        return dir == 1 ? animation_inxdex % 4 : (animation_inxdex + 1) % 4;
     }
 
     private void Pass(int offset)

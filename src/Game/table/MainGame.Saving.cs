@@ -49,7 +49,8 @@ public sealed partial class MainGame
             Context.Log.Info($"MainGame: settled move {moves} round {LastSettledSignature}");
             _writePending = true;
         }
-        if (_writePending && _playClock - _lastWriteAt >= SaveInterval) SaveAll();
+        // The write waits for a quiet table, so what reaches the disk is always a settled round.
+        if (_writePending && !_changedSinceSettled && _playClock - _lastWriteAt >= SaveInterval && IsSettled()) SaveAll();
     }
 
     /// <summary>The table is quiet: the round live, no card flying or tweening, no undo running, no run lifted.</summary>

@@ -11,6 +11,7 @@ public class HostOptionsTests
     [InlineData("--data-dir /tmp/d --screenshot out.png --frames 12", "/tmp/d", null, "out.png", 12, null, false)]
     [InlineData("--screenshot out.png", null, null, "out.png", null, null, false)]
     [InlineData("--benchmark", null, null, null, null, null, true)]
+    [InlineData("--benchmark win --size 540x960", null, "540x960", null, null, null, true)]
     public void Good_options_are_read(string line, string? dataDir, string? size, string? shot, int? frames, string? lang, bool bench)
     {
         var o = HostOptions.Parse(Split(line), out var error);
@@ -48,6 +49,7 @@ public class HostOptionsTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
     [InlineData("--frames 3", "--frames counts the frames before a --screenshot")]
+    [InlineData("--benchmark cards", "--benchmark knows the scene \"win\"")]
     public void Bad_options_say_what_is_wrong(string line, string expected)
     {
         Assert.Null(HostOptions.Parse(Split(line), out var error));

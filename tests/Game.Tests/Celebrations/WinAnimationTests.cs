@@ -6,6 +6,7 @@ using Spider.Game.Celebrations;
 using Spider.Game.Foundation;
 using Spider.Game.Table;
 using Spider.Game.Tests.Foundation;
+using Spider.Game.Tests.Table;
 
 namespace Spider.Game.Tests.Celebrations;
 
@@ -51,7 +52,7 @@ public sealed class WinAnimationTests
         f.Table.RunFor(0.2f);
         Assert.True(animation.btn_close.ActiveSelf);
         // A skip and the automatic end in one frame still report the win once.
-        TableFixtureExtensions.Press(surface);
+        TableFixture.Press(surface);
         animation.excuClose();
         animation.ActionCallback("final", null, null);
         f.Table.Step();
@@ -88,7 +89,38 @@ public sealed class WinAnimationTests
     }
 }
 
-internal static class TableFixtureExtensions
+[Collection(GlobalToolsState.Name)]
+public sealed class WinAnimationEndRuleTests
 {
-    public static void Press(GameObject obj) => obj.GetComponent<Button>()?.OnClick.Invoke();
+    /// <summary>Records "resultAni" and whether the window had hidden itself for an interstitial by then.</summary>
+    private sealed class Listener(GameObject window) : GlobalTools.ActionListener
+    {
+        public readonly List<(string Word, bool Hidden)> Got = new();
+
+        public void ActionCallback(string command, Dictionary<string, object?>? data, GameObject? sender) =>
+            Got.Add((command, GlobalTools.getOpacity(window) == 0));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 1, false)] // a daily round never asks, whatever the counters say
+    [InlineData(1, 0, 3, 2, false)]
+    [InlineData(0, 0, 0, 1, true)]  // no interstitial shown yet: asks the gate
+    [InlineData(0, 1, 0, 1, false)] // unless the first one is turned off
+    [InlineData(0, 0, 3, 2, true)]  // interstitials before the results
+    [InlineData(0, 1, 3, 1, false)]
+    public void TheEndAsksTheInterstitialGateOnlyWhenTheRulesSay(int daily, int showFirst, int shown, int beforeOrAfter, bool asks)
+    {
+        using var f = new CelebrationFixture();
+        GlobalTools.current_daily_challenge = daily;
+        GlobalTools.isShowFirstInter = showFirst;
+        GlobalTools.interstitial_show_num = shown;
+        GlobalTools.otherShowBefo_or_after = beforeOrAfter;
+        var window = GlobalTools.ShowWindow("GameObject_aniStar");
+        var listener = new Listener(window);
+        window.GetComponent<AnimationBase>()!.setListener(listener);
+        f.Table.RunFor(4.3f);
+        // No interstitial is ready here, so the gate answers false and the window reports at once.
+        Assert.Equal(new[] { ("resultAni", asks) }, listener.Got);
+        Assert.False(window.IsAlive);
+    }
 }

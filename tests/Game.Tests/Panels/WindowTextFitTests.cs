@@ -69,6 +69,11 @@ public sealed class WindowTextFitTests : IDisposable
         ("NewPlayerSm page 1", _ => { }),
         .. Enumerable.Range(2, 5).Select(p => ($"NewPlayerSm page {p}", (Action<GameObject>)(w =>
             GlobalTools.setNewObjLanguage(w.GetComponent<NewPlayerSm>()!.mid_text_copy!, "translations_np" + p)))),
+        ("VictoryPanel with the new-card line", w =>
+        {
+            GlobalTools.remote_joker_animation = 1;
+            w.GetComponent<Spider.Game.Celebrations.VictoryPanel>()!.setContent(754, 123, 2345);
+        }),
     ];
 
     private static void Notice(GameObject w, string message, string ok, string cancle, string tittle,

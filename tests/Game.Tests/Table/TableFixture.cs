@@ -13,13 +13,19 @@ public sealed class TableFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TableFixture(int width = 1080, int height = 1920, int roundNumber = 0, Action<MemorySettingsStore>? prepare = null)
+    /// <param name="dataDir">A data folder whose settings file the table reads, as a start of the game does; else the settings live in <see cref="Store"/>.</param>
+    public TableFixture(int width = 1080, int height = 1920, int roundNumber = 0, Action<MemorySettingsStore>? prepare = null, string? dataDir = null)
     {
         Store = GlobalToolsState.Restore();
         prepare?.Invoke(Store);
         TypeRegistry.Register(typeof(MainGame).Assembly);
         GlobalTools.new_round_num = roundNumber;
-        Engine = new TestEngine();
+        Engine = new TestEngine(dataDir);
+        if (dataDir != null)
+        {
+            GlobalTools.Store = null;
+            GlobalTools.getSystemData();
+        }
         Engine.Context.ScreenSize = new Vector2(width, height);
         Engine.Canvas.Destroy();
         Engine.Context.Scenes.Load(StartLoading.TableScene);
