@@ -12,11 +12,13 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Spider.Engine.Desktop;
 
 /// <summary>
-/// The game window: a resizable MonoGame window that runs an <see cref="IHostApp"/> one frame per
-/// drawn frame, with real time (or <see cref="FixedFrameSeconds"/>), reading the mouse and keyboard
-/// into <see cref="Input"/> before each frame. Minimising pauses the app and closing pauses then
-/// quits it (see <see cref="IHostApp"/>). Owns the quad batcher, the GPU texture cache, the text
-/// shaper and the audio output.
+/// The game window: a resizable MonoGame window that runs an <see cref="IHostApp"/> frame by frame
+/// with real time (or <see cref="FixedFrameSeconds"/>), reading the mouse and keyboard into
+/// <see cref="Input"/> before each frame. In play it paces frames at the target rate itself, sleeping
+/// between them, and draws a frame only when the app says it shows something new; screenshots and
+/// the benchmark run unpaced and draw every frame. The window shows before the app starts. Minimising
+/// pauses the app and closing pauses then quits it (see <see cref="IHostApp"/>). Owns the quad
+/// batcher, the GPU texture cache, the text shaper and the audio output.
 /// </summary>
 public sealed class DesktopHost : Game
 {

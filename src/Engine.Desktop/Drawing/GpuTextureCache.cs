@@ -46,6 +46,7 @@ public sealed class GpuTextureCache : IDisposable
         public AtlasSlot? Slot;
         public int SlotGeneration;
         public long Version = long.MinValue;
+        public long LastDrawn;
         public int Width;
         public int Height;
     }
@@ -103,6 +104,7 @@ public sealed class GpuTextureCache : IDisposable
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var sameSize = entry.Width == width && entry.Height == height;
+        entry.LastDrawn = _frame;
         var slotLive = entry.Slot is { } held && _packer.Generation(held.Page) == entry.SlotGeneration;
         if (slotLive) _packer.Touch(entry.Slot!.Value.Page, _frame);
         if (entry.Version == version && sameSize && (entry.Own != null || slotLive)) return entry.Image;
@@ -160,13 +162,25 @@ public sealed class GpuTextureCache : IDisposable
         if (++_frame % SweepFrames == 0) Sweep();
     }
 
-    /// <summary>Releases the copies of images no longer referenced.</summary>
+    /// <summary>
+    /// Releases the copies of images no longer referenced, and the own textures of large images not
+    /// drawn in the last <see cref="SweepFrames"/> frames (they go up again when next drawn).
+    /// </summary>
     public void Sweep()
     {
         for (var i = _all.Count - 1; i >= 0; i--)
         {
-            if (_all[i].Key.IsAlive) continue;
-            _all[i].Entry.Own?.Dispose();
+            var entry = _all[i].Entry;
+            if (_all[i].Key.IsAlive)
+            {
+                if (entry.Own == null || _frame - entry.LastDrawn < SweepFrames) continue;
+                entry.Own.Dispose();
+                entry.Own = null;
+                entry.Version = long.MinValue;
+                continue;
+            }
+
+            entry.Own?.Dispose();
             _all.RemoveAt(i);
         }
     }
