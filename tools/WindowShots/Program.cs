@@ -63,11 +63,28 @@ public static class Program
     }
 }
 
-/// <summary>Times the engine's share of every frame and lets the driver act once per frame.</summary>
+/// <summary>
+/// Times the engine's share of every frame (wall time, and the main thread's own CPU time, which a
+/// loaded machine's scheduling does not inflate) and lets the driver act once per frame.
+/// </summary>
 internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
 {
     private readonly Stopwatch _watch = new();
     private DesktopHost? _host;
+    private double _cpuAtFrame;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private struct TimeSpec { public long Seconds, Nanoseconds; }
+
+    /// <summary>CPU milliseconds used by the calling thread so far (Linux); 0 elsewhere.</summary>
+    private static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        ClockGetTime(3, out var t); // CLOCK_THREAD_CPUTIME_ID
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
 
     public void Start(DesktopHost host)
     {
@@ -77,19 +94,24 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
 
     public void Frame(double seconds)
     {
+        _cpuAtFrame = ThreadCpuMs();
         _watch.Restart();
         inner.Frame(seconds);
         _watch.Stop();
+        _updateCpu = ThreadCpuMs() - _cpuAtFrame;
         driver.Frame(inner.Context, _host!);
     }
+
+    private double _updateCpu;
 
     public void Draw(DesktopHost host)
     {
         var update = _watch.Elapsed.TotalMilliseconds;
         _watch.Restart();
+        var cpu = ThreadCpuMs();
         inner.Draw(host);
         _watch.Stop();
-        driver.Measured(update + _watch.Elapsed.TotalMilliseconds);
+        driver.Measured(update + _watch.Elapsed.TotalMilliseconds, update, ThreadCpuMs() - cpu + _updateCpu);
     }
 
     public void Pause(bool paused) => inner.Pause(paused);
@@ -105,12 +127,19 @@ internal sealed class Driver(string window, string? shot, int cycles)
     private bool _measuring, _finished;
     private GameObject? _open;
     private readonly List<double> _frames = new();
+    private readonly List<string> _slow = new();
+    private readonly List<double> _cpu = new();
+    private int _frameInCycle;
 
     public bool Failed { get; private set; }
 
-    public void Measured(double ms)
+    public void Measured(double ms, double update, double cpu)
     {
-        if (_measuring) _frames.Add(ms);
+        if (!_measuring) return;
+        _frames.Add(ms);
+        _cpu.Add(cpu);
+        _frameInCycle++;
+        if (ms > 16.0) _slow.Add(string.Create(CultureInfo.InvariantCulture, $"cycle {_done + 1} frame {_frameInCycle}: {ms:0.0} ms (update {update:0.0} ms; thread CPU {cpu:0.0} ms)"));
     }
 
     public void Frame(EngineContext context, DesktopHost host)
@@ -157,6 +186,7 @@ internal sealed class Driver(string window, string? shot, int cycles)
         _open = Open(table!, window);
         _openedAt = now;
         _closedAt = -1;
+        _frameInCycle = 0;
     }
 
     private void Report()
@@ -166,6 +196,10 @@ internal sealed class Driver(string window, string? shot, int cycles)
         var over = sorted.Count(f => f > 16.0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{window}: {cycles} opens and closes, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {over} frames over 16 ms"));
+        var cpuSorted = _cpu.Order().ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  thread CPU ms per frame min {cpuSorted[0]:0.00} median {cpuSorted[cpuSorted.Length / 2]:0.00} max {cpuSorted[^1]:0.00}; {cpuSorted.Count(c => c > 16.0)} frames over 16 ms"));
+        foreach (var line in _slow) Console.WriteLine("  " + line);
         Failed = over > 0;
     }
 

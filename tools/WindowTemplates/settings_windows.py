@@ -264,7 +264,7 @@ def tj_panel():
     # Tabs draw their off state; the chosen tab's marker lies over them and the labels over the marker.
     tab_w = (panel_w - 160 - 40) / 3
     xs = [-tab_w - 20 + i * (tab_w + 20) for i in range(3)]
-    tabs = [node(btn, rect((0.5, 1), pos=(x, -230), size=(tab_w, 96)), [image("kit_tab_off", color="#9C8A70FF", sliced=True), BUTTON])
+    tabs = [node(btn, rect((0.5, 1), pos=(x, -230), size=(tab_w, 96)), [image("kit_tab_off", color="#7A6A52FF", sliced=True), BUTTON])
             for btn, x in zip(["btn_toogle", "btn_toogle2", "btn_toogle3"], xs)]
     marker = node("img_toogle", rect((0.5, 1), pos=(xs[0], -230), size=(tab_w, 96)), [image("kit_tab_on", sliced=True, catches=False)])
     labels = node("tab_labels", stretch(), [], [

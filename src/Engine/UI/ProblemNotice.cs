@@ -32,7 +32,24 @@ public sealed class ProblemNotice : Component
         if (notice._text != null) notice._text.Content = Heading + "\n\n" + string.Join("\n", notice._messages.Select(m => "- " + m)) + "\n\n" + Footer;
         notice.GameObject.SetActive(true);
         notice.Transform.SetAsLastSibling();
+        notice.FollowMainCanvas();
         return notice;
+    }
+
+    protected internal override void OnFrame() => FollowMainCanvas();
+
+    // The window maps pointer and drawing through the scene's canvas: the notice takes its design size.
+    private void FollowMainCanvas()
+    {
+        var own = GameObject.GetComponent<Canvas>();
+        if (own == null) return;
+        foreach (var root in Context.RootTransforms)
+        {
+            if (root == Transform || !root.GameObject.IsAlive || root.GameObject.GetComponent<Canvas>() is not { } main) continue;
+            if (own.ReferenceSize != main.ReferenceSize) own.ReferenceSize = main.ReferenceSize;
+            if (own.MatchWidthOrHeight != main.MatchWidthOrHeight) own.MatchWidthOrHeight = main.MatchWidthOrHeight;
+            return;
+        }
     }
 
     /// <summary>The notice of the running engine, when one was shown.</summary>

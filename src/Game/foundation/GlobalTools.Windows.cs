@@ -25,6 +25,8 @@ public static partial class GlobalTools
         window.Transform.LocalScale = Vector3.One;
         window.Transform.LocalPosition = Vector3.Zero;
         window.Name = name;
+        // One line per opened window: the play-through script and a reader of the log follow the game by it.
+        EngineContext.Current.Log.Info("window " + name + " opened");
         return window;
     }
 

@@ -667,7 +667,6 @@ public sealed partial class MainGame
         GlobalTools.Store.SetString(SavedRoundKey, text);
         GlobalTools.Store.SetInt(SavedBonusKey, BonusMask());
         GlobalTools.Log("save data:" + text);
-        Context.Log.Info($"MainGame: round saved move {moves} round {RoundSignature()}");
     }
 
     public GameObject createCard(int suit, int rank, int face, int id, int cardScore)

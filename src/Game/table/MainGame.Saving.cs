@@ -63,15 +63,19 @@ public sealed partial class MainGame
     {
         _writePending = false;
         _lastWriteAt = _playClock;
+        bool saved = false;
         try
         {
             saveRound();
+            saved = HasRoundOnTable() && !roundOver;
         }
         catch (Exception e)
         {
             Context.Log.Error("MainGame: the round could not be saved: " + e.Message);
         }
         GlobalTools.saveSystemData();
+        // Logged once the file is written, so the line never names a round the disk does not hold.
+        if (saved) Context.Log.Info($"MainGame: round saved move {moves} round {RoundSignature()}");
     }
 
     /// <summary>

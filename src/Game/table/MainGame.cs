@@ -211,6 +211,8 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         OnPress(btn_test, NewGamePressed);
         OnPress(btn_jigsaw2, JigsawPressed);
         CountPendingWin();
+        // The windows' art is decoded off the frame now, so their first opening costs no decoding.
+        Spider.Game.Panels.WindowWarmUp.Prefetch(Spider.Game.Panels.WindowWarmUp.TableWindows);
         var restored = getRound();
         if (restored) roundSuits = SuitsOf(tableau.Concat(foundation).Append(stock).SelectMany(p => p));
         rePositionAllCards();
@@ -283,7 +285,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
             GlobalTools.setSprite(img_desktop, name, false);
         }
         else if (GlobalTools.jigsaw_progress_dic.TryGetValue("bg", out var bg) && bg is List<object?> names
-                 && GlobalTools.theme_desktop_active < names.Count && names[GlobalTools.theme_desktop_active] is string picture)
+                 && GlobalTools.theme_desktop_active >= 0 && GlobalTools.theme_desktop_active < names.Count && names[GlobalTools.theme_desktop_active] is string picture)
         {
             GlobalTools.setSprite(img_desktop, picture, false);
             middle_dark_logo?.SetActive(false);

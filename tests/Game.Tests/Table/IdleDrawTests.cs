@@ -35,7 +35,7 @@ public sealed class IdleDrawTests
     }
 
     /// <summary>Like the window's text renderer: one texture for each distinct text.</summary>
-    private sealed class TexturePerText : ITextRenderer
+    internal sealed class TexturePerText : ITextRenderer
     {
         private readonly Dictionary<string, Texture2D> _textures = new();
 

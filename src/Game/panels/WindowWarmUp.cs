@@ -1,0 +1,37 @@
+using System.Text.RegularExpressions;
+using Spider.Engine;
+using Spider.Game.Foundation;
+
+namespace Spider.Game.Panels;
+
+/// <summary>
+/// Decodes the images of the windows over the table on a worker thread while the player looks at the
+/// table, so that the first opening of a window spends no frame decoding its art: every image its
+/// template names, and the themed art of the current table theme that the windows swap in.
+/// </summary>
+public static partial class WindowWarmUp
+{
+    /// <summary>The windows the table opens; a window built later adds its name here.</summary>
+    public static readonly List<string> TableWindows = ["NewGamePanel", "DeadRound", "NoticePanel"];
+
+    /// <summary>The themed sprites the windows show instead of their template art (name + theme number).</summary>
+    public static readonly List<string> ThemedArt = ["unuse_themeWinBack", "unuse_newGameBackgrounde", "unuse_themeJigButton"];
+
+    [GeneratedRegex("\"(imgs/[^\"]+)\"")]
+    private static partial Regex ImagePath();
+
+    public static Task Prefetch(IEnumerable<string> windows)
+    {
+        var resources = EngineContext.Current.Resources;
+        var paths = new List<string>();
+        foreach (var name in windows)
+        {
+            var file = resources.Root == null ? null : Path.Combine(resources.Root, "Prefabs", name + ResourceStore.TemplateExtension);
+            if (file == null || !File.Exists(file)) continue;
+            paths.AddRange(ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value));
+        }
+        if (GlobalTools.theme_desktop_type > 1)
+            paths.AddRange(ThemedArt.Select(stem => "imgs/big/" + stem + GlobalTools.theme_desktop_type));
+        return resources.PrefetchTextures(paths);
+    }
+}

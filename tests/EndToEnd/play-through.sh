@@ -1,0 +1,138 @@
+#!/bin/bash
+# The whole game played through its window with the mouse alone, as a player reaches it: a new
+# two-suit round, a deal and an undo, the language, the orientation, the statistics, the tutorial, a
+# restart into a saved round one move from a win, the win with its animation and results window, and
+# a last restart into the same round. A screenshot is kept at every step (and a contact sheet when
+# ImageMagick's montage is there). Fails on a crash, an error line in the log, or a window that did not
+# open. Usage: play-through.sh [OUTDIR]   (after a build; needs Xvfb, xdotool, python3, ImageMagick)
+# Taps are fractions of the window, so the script holds for any window size of the same shape.
+set -u
+here=$(cd "$(dirname "$0")" && pwd)
+source "$here/../Game.Tests/Table/window-script.sh"
+out=${1:-/tmp/play-through}; rm -rf "$out"; mkdir -p "$out"
+data=$(mktemp -d)
+# The advertisements are switched off, so that no placeholder stands between a window and its answer.
+echo '{ "enabled": false }' > "$data/ad_network.json"
+steps=0
+started=$(date +%s)
+
+step() { steps=$((steps + 1)); printf '%02d %s\n' "$steps" "$1"; }
+geometry() { xdotool getwindowgeometry "$WID" | awk '/Geometry/{print $2}'; }
+shot() { local g; g=$(geometry); import -window root -crop "${g}+0+0" "$out/$(printf %02d "$steps")-$1.png" 2>/dev/null || fail "no screenshot for $1"; }
+# A tap at a fraction of the window's width and height.
+ftap() { local g w h; g=$(geometry); w=${g%x*}; h=${g#*x}; tap "$(awk "BEGIN{print int($1*$w)}")" "$(awk "BEGIN{print int($2*$h)}")"; }
+wheel() { local g w h i; g=$(geometry); w=${g%x*}; h=${g#*x}; xdotool mousemove $((w / 2)) $((h / 2)); for i in $(seq "$2"); do xdotool click "$1"; sleep 0.02; done; sleep 0.8; }
+# Waits for the log line of a window that opened (or any line matching a pattern); fails after 15 s.
+wait_line() {
+  local i
+  for i in $(seq 300); do
+    grep -qE "$1" "$data/spider.log" 2>/dev/null && return 0
+    kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited while waiting for \"$1\""; tail -5 "$data/stderr.txt"; return 1; }
+    sleep 0.05
+  done
+  fail "no \"$1\" after 15 s"; return 1
+}
+count() { grep -cE "$1" "$data/spider.log" 2>/dev/null || true; }
+# Waits until the log holds more lines matching the pattern than the given count.
+wait_more() {
+  local i
+  for i in $(seq 300); do
+    [ "$(count "$1")" -gt "$2" ] && return 0
+    kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited while waiting for \"$1\""; return 1; }
+    sleep 0.05
+  done
+  fail "no new \"$1\" after 15 s"; return 1
+}
+# Waits for the window to open (a new log line), then for its entrance to end.
+opened() { wait_more "window $1 opened" "$(cat "$out/.opened-$1" 2>/dev/null || echo 0)"; count "window $1 opened" > "$out/.opened-$1"; sleep "${2:-1.2}"; }
+launch() {
+  start_game "$data" --size 540x960
+  wait_live "$data" 40 || finish
+  WID=$(game_window) || { fail "no game window"; finish; }
+  xdotool windowmove "$WID" 0 0; sleep 0.3; xdotool windowfocus "$WID"; sleep 0.5
+}
+quit_game() { kill -TERM "$GAME_PID"; for _ in $(seq 100); do kill -0 "$GAME_PID" 2>/dev/null || break; sleep 0.1; done; log_errors "$data"; cp "$data/spider.log" "$out/spider-$steps.log"; }
+
+start_display 1280x1024
+launch
+step "the table is live"; shot table
+
+step "Settings -> two suits -> OK deals a two-suit round"
+ftap 0.10 0.9375; opened OptionPanel; shot settings
+before=$(count "settled move 0 round")
+ftap 0.498 0.42; opened NoticePanel 0.8; shot suit-box
+ftap 0.298 0.649; wait_more "settled move 0 round" "$before"; sleep 1; shot two-suits
+
+step "a deal from the stock, then undo"
+ftap 0.944 0.104; wait_line "settled move 1 round"; sleep 0.5; shot dealt
+n=$(count "settled move")
+ftap 0.898 0.9375; sleep 1.5; [ "$(count "settled move")" -gt "$n" ] || fail "the undo settled nothing"; shot undone
+
+step "Settings -> Language -> Deutsch"
+ftap 0.10 0.9375; opened OptionPanel
+wheel 5 30; shot settings-bottom
+ftap 0.504 0.401; opened LangPanel; shot languages
+ftap 0.50 0.735; sleep 0.8; shot deutsch
+grep -q '"lang_gj": "germany"' "$data/settings.json" || fail "the language choice was not stored at once"
+ftap 0.89 0.152; sleep 1
+
+step "landscape, then back to portrait"
+wheel 4 30
+ftap 0.498 0.622; sleep 3; shot landscape
+g=$(geometry); [ "${g%x*}" -gt "${g#*x}" ] || fail "the window did not turn to landscape ($g)"
+wheel 5 4
+ftap 0.282 0.561; sleep 3; shot portrait
+g=$(geometry); [ "${g%x*}" -lt "${g#*x}" ] || fail "the window did not turn back to portrait ($g)"
+
+step "statistics"
+wheel 5 40
+ftap 0.504 0.333; opened TjPanel; shot statistics
+ftap 0.715 0.833; sleep 1
+
+step "the tutorial"
+ftap 0.504 0.469; opened NewPlayerSm 0.8; shot tutorial
+ftap 0.837 0.737; sleep 0.8; ftap 0.837 0.737; sleep 0.8; shot tutorial-page-3
+ftap 0.506 0.786; sleep 0.8
+ftap 0.50 0.83; sleep 1; shot settings-closed
+
+step "quit, and a round one move from a win is placed in the data folder"
+quit_game
+python3 - "$data/settings.json" "$here/one-move-from-win.round.json" <<'EOF' || fail "the saved round could not be placed"
+import json, sys
+path, fixture = sys.argv[1], sys.argv[2]
+with open(path, encoding="utf-8") as f: settings = json.load(f)
+with open(fixture, encoding="utf-8") as f: settings["strings"]["round"] = f.read().rstrip("\n")
+with open(path, "w", encoding="utf-8") as f: json.dump(settings, f, ensure_ascii=False, indent=2)
+EOF
+: > "$data/spider.log"
+launch
+wait_line "restored move 0 round"; shot one-move-from-win
+
+step "the last move wins: the win animation"
+ftap 0.15 0.22
+wait_line "window GameObject_ani[A-Za-z]+ opened|window FinalAnimationPanel opened"; sleep 1; shot win-1s
+sleep 2; shot win-3s
+
+step "the results window with its reels"
+wait_line "window VictoryPanel opened"; sleep 4; shot results
+n=$(count "settled move 0 round")
+ftap 0.50 0.82; wait_more "settled move 0 round" "$n"; sleep 1; shot next-round
+
+step "quit and restart into the same round"
+sleep 2
+last=$(grep -oE "settled move [0-9]+ round [0-9a-f]+" "$data/spider.log" | tail -1 | awk '{print $5}')
+[ -n "$last" ] || fail "no settled round before the quit"
+quit_game
+: > "$data/spider.log"
+launch
+grep -qE "restored move [0-9]+ round $last" "$data/spider.log" || fail "the restart did not restore round $last"
+shot restored
+quit_game
+
+seconds=$(( $(date +%s) - started ))
+echo "$steps steps in $seconds s; screenshots in $out"
+if command -v montage >/dev/null; then
+  montage -label '%t' -geometry 270x480+4+4 -tile 6x "$out"/*.png "$out/contact-sheet.png" 2>/dev/null && echo "contact sheet: $out/contact-sheet.png"
+fi
+rm -rf "$data" "$out"/.opened-*
+finish
