@@ -2,14 +2,19 @@
 # A long random game with the mouse in the real window under Xvfb: taps anywhere on the table and
 # on whatever window is open, drags of runs between columns, the stock, Undo, Hint and New Game (and
 # the buttons of the windows they open), and window resizes. Fails when the game exits, when its log
-# has an [error] line, or when its resident memory after the warm-up grows by more than 10 MiB.
+# has an [error] line, or when its resident memory grows by more than 10 MiB after the warm-up.
 # Writes OUTDIR/memory.csv (command, seconds, RSS in KiB) every 50 commands: the memory curve.
+# Resident memory swings by some 30 MiB from one sample to the next (atlas pages, large images and
+# the heap come and go), so growth is the median of the last 4 samples less the median of the first
+# 4 after the warm-up. The warm-up is 800 commands (SOAK_WARMUP sets it): random play fills the
+# atlas, the heap and the C heap to their steady size in about that many. A run too short for 8
+# samples after it reports the curve and does not judge growth.
 # Usage: soak.sh [COMMANDS (2000)] [OUTDIR] [SEED]   (after a build; needs xvfb, xdotool, python3)
 set -u
 commands=${1:-2000}
 out=${2:-$(mktemp -d /tmp/soak.XXXXXX)}; mkdir -p "$out"
 RANDOM=${3:-1}
-warmup=$((commands / 5 < 300 ? commands / 5 : 300))
+warmup=${SOAK_WARMUP:-800}
 source "$(dirname "$0")/window-script.sh"
 start_display 1600x1200
 data=$(mktemp -d)
@@ -41,7 +46,6 @@ resize() {
 }
 echo "command,seconds,rss_kib" > "$out/memory.csv"
 start=$(date +%s.%N)
-base=
 for n in $(seq "$commands"); do
   kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited at command $n"; tail -5 "$data/stderr.txt"; break; }
   r=$((RANDOM % 100))
@@ -55,18 +59,26 @@ for n in $(seq "$commands"); do
   elif [ $r -lt 98 ]; then xdotool key Escape                                 # closes an open window
   else resize; fi
   sleep 0.1
-  if [ "$n" -eq "$warmup" ]; then sleep 1; base=$(rss); fi
-  if [ $((n % 50)) -eq 0 ] || [ "$n" -eq "$commands" ]; then
+  if [ $((n % 50)) -eq 0 ]; then
     echo "$n,$(python3 -c "import time; print(f'{time.time() - $start:.1f}')"),$(rss)" >> "$out/memory.csv"
   fi
 done
-sleep 2
-final=$(rss)
 log_errors "$data"
-if [ -n "$base" ] && [ -n "$final" ]; then
-  growth=$(((final - base) / 1024))
-  echo "resident memory: $((base / 1024)) MiB after the warm-up ($warmup commands), $((final / 1024)) MiB after $commands commands ($growth MiB more)"
-  [ "$growth" -le 10 ] || fail "resident memory grew by $growth MiB after the warm-up"
+growth=$(python3 - "$out/memory.csv" "$warmup" <<'PY'
+import csv, statistics, sys
+rows = [r for r in csv.DictReader(open(sys.argv[1])) if r["rss_kib"] and int(r["command"]) > int(sys.argv[2])]
+kib = [int(r["rss_kib"]) for r in rows]
+if len(kib) >= 8:
+    first, last = statistics.median(kib[:4]) / 1024, statistics.median(kib[-4:]) / 1024
+    print(f"{last - first:.0f} {first:.0f} {last:.0f}")
+PY
+)
+if [ -n "$growth" ]; then
+  read -r grew first last <<<"$growth"
+  echo "resident memory after the warm-up ($warmup commands): $first MiB at first, $last MiB at the end ($grew MiB more)"
+  [ "$grew" -le 10 ] || fail "resident memory grew by $grew MiB after the warm-up"
+else
+  echo "resident memory: the run is too short after its $warmup-command warm-up to judge growth; see the curve"
 fi
 grep -c "is live" "$data/spider.log" | xargs echo "rounds played:"
 echo "memory curve in $out/memory.csv"
