@@ -214,6 +214,27 @@ public sealed class Deck : Component
             EngineContext.Current.Log.Warn($"Deck: stored deal holds {records.Count} cards, not 104; a new deal is made");
             return;
         }
+        // A stored deal is outside input: every card a real one, each number once.
+        var ids = new HashSet<int>();
+        foreach (var record in records)
+        {
+            int suit, rank, id;
+            try
+            {
+                if (record is not Dictionary<string, object?> r) throw new FormatException("a card is not an object");
+                (suit, rank, id) = (IntOf(r, "suit"), IntOf(r, "rank"), IntOf(r, "id"));
+            }
+            catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+            {
+                EngineContext.Current.Log.Warn($"Deck: stored deal is not readable ({e.Message}); a new deal is made");
+                return;
+            }
+            if (suit is < 1 or > 4 || rank is < 1 or > 13 || id is < 0 or > 103 || !ids.Add(id))
+            {
+                EngineContext.Current.Log.Warn($"Deck: stored deal holds a card of suit {suit}, rank {rank}, number {id}; a new deal is made");
+                return;
+            }
+        }
         var all = AllCardsList();
         all.Clear();
         foreach (var record in records)

@@ -158,4 +158,24 @@ public sealed class DamagedStoredDataTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("suit", 99)]
+    [InlineData("rank", 0)]
+    [InlineData("id", 7)]
+    [InlineData("rank", "\"x\"")]
+    public void AReplayOfADamagedStoredDealMakesANewDeal(string key, object value)
+    {
+        using var table = new TableFixture();
+        table.Settle();
+        var deal = JsonNode.Parse(table.Store.GetString(Deck.SavedDealKey))!.AsObject();
+        deal["deck"]![5]!.AsObject()[key] = JsonNode.Parse(value is string t ? t : value.ToString()!);
+        table.Store.SetString(Deck.SavedDealKey, deal.ToJsonString());
+        table.Game.ActionCallback("replay", null, null);
+        table.Settle();
+        var cards = table.AllPiled().Select(MainGame.CardOf).ToList();
+        Assert.Equal(104, cards.Select(c => c.CardId).Distinct().Count());
+        Assert.All(cards, c => Assert.True((int)c.CardSuit is >= 1 and <= 4 && (int)c.CardRank is >= 1 and <= 13));
+        Assert.Contains(table.Engine.Warnings, w => w.Contains("stored deal"));
+    }
 }

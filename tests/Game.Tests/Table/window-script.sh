@@ -2,8 +2,8 @@
 # started in it, waits on the log instead of fixed sleeps, and failures counted so that a script that
 # met one exits non-zero. Needs Xvfb, xdotool and python3.
 #
-#   start_display [WxH]       starts Xvfb on a free display number (default 1280x1024) and exports
-#                             DISPLAY; stops the script if it does not answer within 10 s
+#   start_display [WxH]       starts Xvfb on a display number it finds free (default 1280x1024) and
+#                             exports DISPLAY; stops the script if it does not answer within 10 s
 #   start_game DATA [ARGS...] starts the built game (src/Spider/bin/Debug) with --data-dir DATA and
 #                             the arguments; sets GAME_PID; its stderr goes to DATA/stderr.txt
 #   wait_live DATA [SECONDS]  waits for the log line "is live" of a fresh log; fails when the game
@@ -36,21 +36,25 @@ stop_all() {
 trap stop_all EXIT
 
 start_display() {
-  local size=${1:-1280x1024} n
+  local size=${1:-1280x1024} n= number
   for cmd in Xvfb xdotool python3; do
     command -v "$cmd" >/dev/null || { echo "FAILED: $cmd is not installed (Debian: xvfb, xdotool, python3)"; exit 1; }
   done
-  for n in $(seq 90 190); do
-    [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] || break
-  done
-  Xvfb ":$n" -screen 0 "${size}x24" -nolisten tcp >/dev/null 2>&1 & XVFB_PID=$!
-  export DISPLAY=":$n"
+  # Xvfb picks a free display number itself and writes it once it accepts connections.
+  number=$(mktemp)
+  Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp 3>"$number" >/dev/null 2>&1 & XVFB_PID=$!
   for _ in $(seq 100); do
-    xdotool getdisplaygeometry >/dev/null 2>&1 && return 0
+    n=$(tr -dc '0-9' < "$number")
+    [ -n "$n" ] && break
     kill -0 "$XVFB_PID" 2>/dev/null || break
     sleep 0.1
   done
-  echo "FAILED: the virtual display :$n did not start"; exit 1
+  rm -f "$number"
+  if [ -n "$n" ]; then
+    export DISPLAY=":$n"
+    xdotool getdisplaygeometry >/dev/null 2>&1 && return 0
+  fi
+  echo "FAILED: the virtual display did not start"; exit 1
 }
 
 start_game() {
