@@ -18,7 +18,11 @@ started=$(date +%s)
 
 step() { steps=$((steps + 1)); printf '%02d %s\n' "$steps" "$1"; }
 geometry() { xdotool getwindowgeometry "$WID" | awk '/Geometry/{print $2}'; }
-shot() { local g; g=$(geometry); import -window root -crop "${g}+0+0" "$out/$(printf %02d "$steps")-$1.png" 2>/dev/null || fail "no screenshot for $1"; }
+# Screenshots need ImageMagick's import; without it the run goes on without them.
+shot() {
+  command -v import >/dev/null || return 0
+  local g; g=$(geometry); import -window root -crop "${g}+0+0" "$out/$(printf %02d "$steps")-$1.png" 2>/dev/null || fail "no screenshot for $1"
+}
 # A tap at a fraction of the window's width and height.
 ftap() { local g w h; g=$(geometry); w=${g%x*}; h=${g#*x}; tap "$(awk "BEGIN{print int($1*$w)}")" "$(awk "BEGIN{print int($2*$h)}")"; }
 wheel() { local g w h i; g=$(geometry); w=${g%x*}; h=${g#*x}; xdotool mousemove $((w / 2)) $((h / 2)); for i in $(seq "$2"); do xdotool click "$1"; sleep 0.02; done; sleep 0.8; }

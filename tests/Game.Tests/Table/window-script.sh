@@ -15,7 +15,7 @@
 # The display and the game are stopped when the script exits.
 
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/../../.." && pwd)
-game_dll="$repo/src/Spider/bin/Debug/net10.0/Spider.dll"
+game_dll=${SPIDER_DLL:-"$repo/src/Spider/bin/Debug/net10.0/Spider.dll"}
 export ALSOFT_DRIVERS=null
 failures=0
 XVFB_PID=
