@@ -13,7 +13,7 @@ namespace Spider.WindowShots;
 /// <summary>
 /// Opens one window of the game over a live table in the real window, for a screenshot or for the
 /// frame cost of opening it. Not part of the game.
-///   WindowShots --window NAME [--shot FILE] [--cycle N] [--set key=int ...] [game options]
+///   WindowShots --window NAME [--shot FILE [--after SECONDS]] [--cycle N] [--set key=int ...] [game options]
 /// NAME is a template under Prefabs ("NoticePanel", "NewGamePanel", "DeadRound", "ContactPanel"; a
 /// "NoticePanel:toast" form too). --shot writes a PNG once the window is at rest; --cycle opens and
 /// closes it N times and prints the engine time of every frame in that span (engine update plus draw
@@ -34,6 +34,7 @@ public static class Program
             {
                 case "--window": window = args[++i]; break;
                 case "--shot": shot = args[++i]; break;
+                case "--after": Driver.ShotAfter = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--cycle": cycles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--set":
                     var kv = args[++i].Split('=');
@@ -133,6 +134,9 @@ internal sealed class Driver(string window, string? shot, int cycles)
 
     public bool Failed { get; private set; }
 
+    /// <summary>Seconds from the opening to the screenshot (--after).</summary>
+    public static double ShotAfter = 1.3;
+
     public void Measured(double ms, double update, double cpu)
     {
         if (!_measuring) return;
@@ -162,7 +166,7 @@ internal sealed class Driver(string window, string? shot, int cycles)
         }
         if (shot != null && cycles == 0)
         {
-            if (now - _openedAt < 1.3) return;
+            if (now - _openedAt < ShotAfter) return;
             _finished = true;
             host.CaptureAfterDraw(s => { s.WritePng(shot); host.Exit(); });
             return;
