@@ -34,6 +34,7 @@ public static class Program
             {
                 case "--window": window = args[++i]; break;
                 case "--shot": shot = args[++i]; break;
+                case "--browse": Driver.Browse = true; break;
                 case "--after": Driver.ShotAfter = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--cycle": cycles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--set":
@@ -134,6 +135,15 @@ internal sealed class Driver(string window, string? shot, int cycles)
 
     public bool Failed { get; private set; }
 
+    /// <summary>
+    /// --browse (with --window JigsawPanel): once the board is built it moves through all 60 pictures
+    /// (the arrows' slide within a category, the category picker's answer between them) and prints the
+    /// engine time of every frame from the opening on and the resident memory at the end.
+    /// </summary>
+    public static bool Browse;
+
+    private int _visited;
+
     /// <summary>Seconds from the opening to the screenshot (--after).</summary>
     public static double ShotAfter = 1.3;
 
@@ -159,9 +169,14 @@ internal sealed class Driver(string window, string? shot, int cycles)
         if (now - _liveAt < 1.5) return;
         if (_openedAt < 0)
         {
-            _measuring = cycles > 0;
+            _measuring = cycles > 0 || Browse;
             _open = Open(table!, window);
             _openedAt = now;
+            return;
+        }
+        if (Browse)
+        {
+            BrowseStep(host);
             return;
         }
         if (shot != null && cycles == 0)
@@ -191,6 +206,35 @@ internal sealed class Driver(string window, string? shot, int cycles)
         _openedAt = now;
         _closedAt = -1;
         _frameInCycle = 0;
+    }
+
+    private void BrowseStep(DesktopHost host)
+    {
+        var board = _open?.GetComponent<Spider.Game.Jigsaw.JigsawBuilding>();
+        if (board == null || !board.IsAlive) { Failed = true; _finished = true; host.Exit(); return; }
+        if (board.state != 100 || board.moving != 0) return;
+        if (++_visited >= 60)
+        {
+            _finished = true;
+            _measuring = false;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var rss = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal)) ?? "VmRSS: ?";
+            var hwm = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) ?? "VmHWM: ?";
+            var sorted = _frames.Order().ToArray();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"JigsawPanel: opened and browsed through 60 pictures, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {sorted.Count(f => f > 33.0)} frames over 33 ms; resident {rss["VmRSS:".Length..].Trim()} (peak {hwm["VmHWM:".Length..].Trim()})"));
+            foreach (var line in _slow) Console.WriteLine("  " + line);
+            host.Exit();
+            return;
+        }
+        if (GlobalTools.jigsaw_level < 5) board.moveCore(1);
+        else
+        {
+            GlobalTools.jigsaw_class = GlobalTools.jigsaw_class % 12 + 1;
+            GlobalTools.jigsaw_level = 1;
+            board.ActionCallback("class", null, null);
+        }
     }
 
     private void Report()
