@@ -2,6 +2,7 @@ using Spider.Engine;
 using Spider.Platform.Ads;
 using Spider.Platform.Consent;
 using Spider.Platform.Notifications;
+using Spider.Platform.Review;
 using Spider.Platform.Services;
 
 namespace Spider.Platform;
@@ -10,9 +11,9 @@ namespace Spider.Platform;
 public static class PlatformServices
 {
     /// <summary>
-    /// The local analytics, attribution, remote configuration, ad network, notification and consent platforms, with
+    /// The local analytics, attribution, remote configuration, ad network, notification, review and consent platforms, with
     /// their settings from resources/config (overridable by files in the data folder). With a window
-    /// the advertisement placeholders and the consent form are drawn; headless they answer by themselves.
+    /// the advertisement placeholders, the review sheet and the consent form are drawn; headless they answer by themselves.
     /// </summary>
     public static void InstallLocal(EngineContext engine, string? dataFolder, bool withWindow)
     {
@@ -29,6 +30,8 @@ public static class PlatformServices
             dataFolder, new SystemWallClock(), withWindow ? new NotificationToastPresenter() : new NoNotificationPresenter());
         notifications.StartPolling();
         NotificationPlatform.Current = notifications;
+        ReviewClient.Current = new LocalReviewClient(ReviewSimulation.Load(Default(ReviewSimulation.FileName), dataFolder),
+            withWindow ? new ReviewSheetWindow() : new NoReviewSheet());
         ConsentPlatform.DeviceId = InstallId.Get(dataFolder);
         ConsentPlatform.Current = new SimulatedConsentPlatform(ConsentSimulation.Load(Default(ConsentSimulation.FileName), dataFolder),
             dataFolder, withWindow ? new ConsentFormWindow() : new NoConsentForm());

@@ -66,7 +66,7 @@ public static class Program
                 WinBenchmarkScene.Build(ctx);
             }
             : BenchmarkScene.Build;
-        var app = new EngineHostApp(context, start);
+        var app = FrameTimeLog.Wrap(new EngineHostApp(context, start));
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
             if (host.VideoDriver is "offscreen" or "dummy") return Stop(StartChecks.NoDisplay($"the window library found only its \"{host.VideoDriver}\" driver"), 1);

@@ -47,6 +47,15 @@ public sealed class RightToLeftLayout : Component
             text.Alignment = Flip(text.Alignment);
         if (t.GameObject.GetComponent<LayoutGroup>() is { } group)
             group.ChildAlignment = Flip(group.ChildAlignment);
+        // A grid fills from the other side too (a calendar's Sunday stands at the right).
+        if (t.GameObject.GetComponent<GridLayout>() is { } grid)
+            grid.StartCorner = grid.StartCorner switch
+            {
+                GridCorner.UpperLeft => GridCorner.UpperRight,
+                GridCorner.UpperRight => GridCorner.UpperLeft,
+                GridCorner.LowerLeft => GridCorner.LowerRight,
+                _ => GridCorner.LowerLeft,
+            };
         foreach (Transform child in t.Children)
             Mirror(child);
     }

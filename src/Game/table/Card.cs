@@ -82,6 +82,14 @@ public sealed class Card : Component
         if (img_back != null) GlobalTools.setSprite(img_back, "new_poker_front", false);
         foreach (var part in FaceParts())
             GlobalTools.setOpacity(part, 255);
+        var (big, rankImage) = FaceImages(suit, rank, t);
+        if (img_big != null) GlobalTools.setSprite(img_big, big, false);
+        if (img_rank != null) GlobalTools.setSprite(img_rank, rankImage, false);
+    }
+
+    /// <summary>The picture and rank images of a face in face design t.</summary>
+    public static (string Big, string Rank) FaceImages(GlobalTools.Suit suit, GlobalTools.Rank rank, int t)
+    {
         var r = (int)rank;
         var suitWord = SuitWord(suit);
         var big = r switch
@@ -91,9 +99,8 @@ public sealed class Card : Component
             13 => "poker" + t + "_king_" + suitWord,
             _ => "poker" + t + "_big_" + suitWord,
         };
-        if (img_big != null) GlobalTools.setSprite(img_big, big, false);
         var colour = suit is GlobalTools.Suit.Hearts or GlobalTools.Suit.Diamonds ? "red" : "black";
-        if (img_rank != null) GlobalTools.setSprite(img_rank, "poker" + t + "_num_" + colour + r, false);
+        return (big, "poker" + t + "_num_" + colour + r);
     }
 
     public static string SuitWord(GlobalTools.Suit suit) => suit switch

@@ -272,6 +272,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         if (GlobalTools.new_round_num == 0)
             newGame(0, 1, "");
         AdsTools.ReqATT();
+        Spider.Game.Panels.ThemePanel.WarmUp(GameObject);
         _built = true;
     }
 

@@ -79,6 +79,7 @@ public static class OverlayOrder
     public const int Banner = 10;
     public const int FullScreenAd = 30;
     public const int Notification = 35;
+    public const int ReviewSheet = 38;
     public const int ConsentForm = 40;
     public const int Debugger = 50;
 }

@@ -19,13 +19,16 @@ public sealed class GameFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
     private readonly string _data;
+    private readonly bool _keepData;
 
-    public GameFixture(int width = 1080, int height = 1920, Action<string>? prepareData = null)
+    /// <param name="dataDir">A data folder to use and keep (a restart reuses it); by default a new one, deleted at the end.</param>
+    public GameFixture(int width = 1080, int height = 1920, Action<string>? prepareData = null, string? dataDir = null)
     {
         Services.Sdk.SdkFixture.ResetStatics();
         GlobalToolsState.Restore();
         GlobalTools.Store = null!;
-        _data = Path.Combine(Path.GetTempPath(), "spider-win-" + Guid.NewGuid().ToString("N"));
+        _keepData = dataDir != null;
+        _data = dataDir ?? Path.Combine(Path.GetTempPath(), "spider-win-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_data);
         File.WriteAllText(Path.Combine(_data, "ad_network.json"),
             """{ "formats": { "Banner": { "fill": 0 }, "Interstitial": { "fill": 0 }, "Rewarded": { "fill": 0 }, "AppOpen": { "fill": 0 } } }""");
@@ -49,6 +52,7 @@ public sealed class GameFixture : IDisposable
     }
 
     public EngineContext Context { get; }
+    public string DataDir => _data;
     public MainGame Table { get; }
     public List<string> Warnings { get; } = new();
     public float Time => Context.Time.Time;
@@ -84,6 +88,7 @@ public sealed class GameFixture : IDisposable
         Context.Dispose();
         Services.Sdk.SdkFixture.ResetStatics();
         GlobalToolsState.Restore();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
+        if (!_keepData)
+            try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 }

@@ -182,23 +182,32 @@ public class NewGamePanelTests
     }
 
     [Fact]
-    public void TheDailyAndJigsawButtonsLeaveTheWindowUsableWhileTheirWindowsAreMissing()
+    public void TheJigsawButtonLeavesTheWindowUsableWhileItsWindowIsMissing()
     {
         using var g = new GameFixture(1920, 1080);
         GlobalTools.screen_ori = 3;
         var panel = OpenFromTable(g);
-        GameFixture.Press(panel.btn_dialy);
         GameFixture.Press(panel.btn_jigsaw);
         Assert.Equal(ScreenOrientation.Portrait, g.Context.Screen.Orientation);
         g.RunFor(0.6f);
         Assert.True(panel.GameObject.IsAlive);
-        Assert.Contains(g.Warnings, w => w.Contains("DialyPanel"));
         Assert.Contains(g.Warnings, w => w.Contains("JigsawPanel"));
         // The turn made for the board is undone from the player's orientation setting.
         Assert.Equal(ScreenOrientation.AutoRotation, g.Context.Screen.Orientation);
         Assert.True(g.Context.Screen.AutoRotateToLandscapeLeft);
         GameFixture.Press(panel.btn_cancle);
         Assert.False(g.Table.windoOpening);
+    }
+
+    [Fact]
+    public void TheDailyButtonHandsTheTableToTheCalendar()
+    {
+        using var g = new GameFixture();
+        var panel = OpenFromTable(g);
+        GameFixture.Press(panel.btn_dialy);
+        g.RunFor(1f);
+        Assert.False(panel.GameObject.IsAlive);
+        Assert.Same(g.Table, g.Window("DialyPanel")!.GetComponent<DialyPanel>()!.listener);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Spider.Engine.UI;
 using Spider.Game.Foundation;
 using Spider.Game.Panels;
 using Spider.Game.Tests.Foundation;
+using Spider.Platform;
 
 namespace Spider.Game.Tests.Panels;
 
@@ -69,6 +70,10 @@ public sealed class WindowTextFitTests : IDisposable
         ("NewPlayerSm page 1", _ => { }),
         .. Enumerable.Range(2, 5).Select(p => ($"NewPlayerSm page {p}", (Action<GameObject>)(w =>
             GlobalTools.setNewObjLanguage(w.GetComponent<NewPlayerSm>()!.mid_text_copy!, "translations_np" + p)))),
+        ("ThemePanel", _ => { }),
+        // September: the longest month name in most languages
+        ("DialyPanel", _ => GlobalTools.Clock = new ManualWallClock(new DateTimeOffset(2024, 9, 20, 12, 0, 0, TimeSpan.Zero))),
+        ("Rate_panel", _ => { }),
         ("VictoryPanel with the new-card line", w =>
         {
             GlobalTools.remote_joker_animation = 1;
