@@ -101,9 +101,11 @@ public class GeneratorTests
         var s = new GenSettings(4, Count: 1, Seed: 5, NodeLimit: 300_000, Colourings: 10, Threads: 1, EasyScan: 1, DealBudget: 2_000);
         var solver = new Solver { DealBudget = s.DealBudget };
         var entry = Enumerable.Range(0, 60).Select(c => Generator.Prove(solver, s, s.Seed, c)).First(e => e is not null)!;
+        Assert.Equal(s.Colourings, entry.Colourings);
+        Assert.Equal(Generator.ColouringSeed(s.Seed, entry.Candidate), entry.ColouringSeed);
         for (int k = 0; k < s.Colourings; k++)
         {
-            var suits = Generator.ColouringOf(entry.Values, 4, s.Seed, entry.Candidate, k);
+            var suits = Generator.Colouring(entry.Values, 4, entry.ColouringSeed, k);
             Assert.Equal([13, 13, 65, 13], Enumerable.Range(1, 4).Select(x => suits.Count(y => y == x)));
             var r = solver.Solve(entry.Values, suits, s.NodeLimit);
             Assert.Equal(Outcome.Won, r.Outcome);
@@ -113,9 +115,28 @@ public class GeneratorTests
         {
             // The candidate before it was dropped: some colouring of it is not proven.
             var values = Deal.Shuffle(Generator.DealSeed(s.Seed, entry.Candidate - 1));
+            ulong seed = Generator.ColouringSeed(s.Seed, entry.Candidate - 1);
             Assert.Contains(Enumerable.Range(0, s.Colourings), k =>
-                solver.Solve(values, Generator.ColouringOf(values, 4, s.Seed, entry.Candidate - 1, k), s.NodeLimit).Outcome != Outcome.Won);
+                solver.Solve(values, Generator.Colouring(values, 4, seed, k), s.NodeLimit).Outcome != Outcome.Won);
         }
+
+        // The table records the colourings' seed and count; re-measuring from them wins every one.
+        string path = Path.Combine(Path.GetTempPath(), $"dealgen-{Guid.NewGuid():N}.json");
+        try
+        {
+            File.WriteAllText(path, Generator.ToJson([entry]));
+            var read = Verify.Read(path);
+            Assert.Equal(entry.Values, read[0].Values);
+            Assert.Equal((entry.ColouringSeed, s.Colourings), (read[0].ColouringSeed!.Value, read[0].Colourings));
+            var settings = new Verify.Settings(4, 0, null, s.NodeLimit, s.DealBudget, Threads: 1);
+            var recorded = Verify.Run(read, settings);
+            Assert.Equal((10L, 10L), (recorded.Tried, recorded.Won));
+            // Fresh colourings from a seed give the same report on any number of threads.
+            var fresh = settings with { Colourings = 3, Seed = 99 };
+            Assert.Equal(Verify.Run([.. read, .. read], fresh).Entries.Select(e => e.Won),
+                Verify.Run([.. read, .. read], fresh with { Threads = 2 }).Entries.Select(e => e.Won));
+        }
+        finally { File.Delete(path); }
     }
 
     [Fact]

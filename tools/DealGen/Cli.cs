@@ -10,6 +10,7 @@ public static class Cli
         {
             case "gen": return Gen(opts);
             case "bench": return RunBench(opts);
+            case "verify": return RunVerify(opts);
             default: Usage(); return 2;
         }
     }
@@ -18,24 +19,29 @@ public static class Cli
     {
         Console.Error.WriteLine("""
             usage:
-              DealGen gen --suits 1|2|4 [--count 1000] [--seed N] [--nodes N] [--colourings 10] [--threads N]
+              DealGen gen --suits 1|2|4 [--count 1000] [--seed N] [--nodes N] [--colourings 50] [--threads N]
                           [--easy N] [--budget N] [--out resources/data/spider_N.json]
+              DealGen verify --suits 1|2|4 (--seed N [--colourings 25] | --recorded) [--table resources/data/spider_N.json]
+                          [--nodes N] [--budget N] [--threads N] [--first N] [--unrestricted]
               DealGen bench [--one 200] [--four 50] [--seed 2020] [--one-limit 1] [--four-limit 10] [--nodes N]
+                          [--unrestricted]
+            Every search follows the classical rule (no stock deal while a column is empty) unless --unrestricted.
             """);
     }
+
+    private const int MinColourings = 50;
 
     /// <summary>Defaults per table: node limit, colourings, candidates of the easy scan, budget below the last deal.</summary>
     private static (long Nodes, int Colourings, int Easy, long DealBudget) Defaults(int suits) => suits switch
     {
         1 => (300_000, 1, 300, 0),
-        2 => (1_000_000, 10, 300, 2_000),
-        _ => (1_000_000, 10, 300, 2_000),
+        2 => (1_000_000, MinColourings, 300, 2_000),
+        _ => (1_000_000, MinColourings, 300, 2_000),
     };
 
     private static int Gen(Options o)
     {
-        int suits = o.Int("suits", 1);
-        if (suits is not (1 or 2 or 4)) throw new ArgumentException("--suits is 1, 2 or 4");
+        int suits = Suits(o);
         var d = Defaults(suits);
         var s = new GenSettings(
             suits,
@@ -46,7 +52,7 @@ public static class Cli
             o.Int("threads", Environment.ProcessorCount),
             o.Int("easy", d.Easy),
             o.Long("budget", d.DealBudget));
-        if (s.Suits > 1 && s.Colourings < 10) throw new ArgumentException("two and four suits need at least 10 colourings");
+        if (s.Suits > 1 && s.Colourings < MinColourings) throw new ArgumentException($"two and four suits need at least {MinColourings} colourings");
         string output = o.Str("out", Path.Combine("resources", "data", $"spider_{suits}.json"));
         Console.WriteLine($"generating {output}: {s}");
         var table = Generator.Generate(s, Console.Out, partial => WriteTable(output, partial));
@@ -63,6 +69,33 @@ public static class Cli
         File.Move(tmp, path, overwrite: true);
     }
 
+    private static int Suits(Options o)
+    {
+        int suits = o.Int("suits", 1);
+        if (suits is not (1 or 2 or 4)) throw new ArgumentException("--suits is 1, 2 or 4");
+        return suits;
+    }
+
+    private static int RunVerify(Options o)
+    {
+        int suits = Suits(o);
+        var d = Defaults(suits);
+        if (o.Flag("recorded") == o.Flag("seed") && suits > 1) throw new ArgumentException("give either --seed N or --recorded");
+        string path = o.Str("table", Path.Combine("resources", "data", $"spider_{suits}.json"));
+        var s = new Verify.Settings(
+            suits,
+            o.Flag("recorded") ? 0 : o.Int("colourings", 25),
+            o.Flag("recorded") ? null : (ulong)o.Long("seed", 0),
+            o.Long("nodes", suits == 1 ? d.Nodes : 1_000_000),
+            o.Long("budget", d.DealBudget),
+            o.Int("threads", Environment.ProcessorCount),
+            o.Flag("unrestricted"),
+            o.Int("first", int.MaxValue));
+        var report = Verify.Run(Verify.Read(path), s);
+        Console.Write($"{path}: " + Verify.Format(report));
+        return 0;
+    }
+
     private static int RunBench(Options o)
     {
         ulong seed = (ulong)o.Long("seed", 2020);
@@ -70,8 +103,8 @@ public static class Cli
         var four = Defaults(4);
         var lines = new[]
         {
-            Bench.Measure(1, o.Int("one", 200), seed, o.Long("nodes", 5_000_000), one.DealBudget, TimeSpan.FromSeconds(o.Int("one-limit", 1))),
-            Bench.Measure(4, o.Int("four", 50), seed, o.Long("nodes", 5_000_000), four.DealBudget, TimeSpan.FromSeconds(o.Int("four-limit", 10))),
+            Bench.Measure(1, o.Int("one", 200), seed, o.Long("nodes", 5_000_000), one.DealBudget, TimeSpan.FromSeconds(o.Int("one-limit", 1)), o.Flag("unrestricted")),
+            Bench.Measure(4, o.Int("four", 50), seed, o.Long("nodes", 5_000_000), four.DealBudget, TimeSpan.FromSeconds(o.Int("four-limit", 10)), o.Flag("unrestricted")),
         };
         foreach (var l in lines) Console.WriteLine(Bench.Format(l));
         return 0;

@@ -17,13 +17,16 @@ public sealed record GenSettings(
 
 /// <summary>
 /// One proven entry: its values, for one suit the recorded winning line, the longest line found over its
-/// colourings, and in how many colourings that line collects a run before the first stock deal.
+/// colourings, in how many colourings that line collects a run before the first stock deal, and for two and
+/// four suits the seed of its colourings and how many of them were won (all that were tried).
 /// </summary>
-public sealed record Entry(long Candidate, int[] Values, IReadOnlyList<Move>? Solution, int Moves, int EarlyRuns);
+public sealed record Entry(long Candidate, int[] Values, IReadOnlyList<Move>? Solution, int Moves, int EarlyRuns,
+    ulong ColouringSeed = 0, int Colourings = 0);
 
 /// <summary>
-/// Builds a deal table: shuffles candidate deals from the seed and keeps those the solver proves winnable
-/// (for two and four suits, in every one of a set number of random colourings). Candidates are numbered;
+/// Builds a deal table: shuffles candidate deals from the seed and keeps those the solver proves winnable under
+/// the classical stock rule (for two and four suits, in every one of a set number of random colourings drawn
+/// from a seed per entry that the table records). Candidates are numbered;
 /// the table takes the proven ones in candidate order, so the result does not depend on the thread count.
 /// Entry 0 is the easiest of a separate scan of candidates.
 /// </summary>
@@ -31,10 +34,20 @@ public static class Generator
 {
     private const ulong EasyStream = 0xEA5E;
 
+    /// <summary>The first colourings of an entry, by which its ease is judged (a run before the first deal, line length).</summary>
+    public const int EaseColourings = 10;
+
     public static ulong DealSeed(ulong seed, long candidate) => Rng.Mix(seed, (ulong)candidate);
 
-    public static int[] ColouringOf(int[] values, int suits, ulong seed, long candidate, int colouring) =>
-        Deal.Colour(values, suits, new Rng(Rng.Mix(DealSeed(seed, candidate) ^ 0xC010, (ulong)colouring)));
+    /// <summary>Colouring seeds stay below 2^53, so that every JSON reader keeps them exact.</summary>
+    public const ulong SeedMask = (1UL << 53) - 1;
+
+    /// <summary>The seed of a candidate's colourings.</summary>
+    public static ulong ColouringSeed(ulong seed, long candidate) => Rng.Mix(DealSeed(seed, candidate), 0xC010) & SeedMask;
+
+    /// <summary>Colouring k of a deal from its colouring seed, drawn as the game draws a round's suits.</summary>
+    public static int[] Colouring(int[] values, int suits, ulong colouringSeed, int k) =>
+        Deal.Colour(values, suits, new Rng(Rng.Mix(colouringSeed, (ulong)k)));
 
     /// <summary>Solves one candidate as the table needs it; null when it is not proven.</summary>
     /// <param name="judgeEase">also count, per colouring, whether a run can be collected before any deal
@@ -51,17 +64,20 @@ public static class Generator
             return new Entry(candidate, values, r.Solution, r.Solution.Count, RunBeforeFirstDeal(values, clubs, r.Solution) ? 1 : 0);
         }
         int worst = 0;
-        int early = 0;
+        ulong colouringSeed = ColouringSeed(streamSeed, candidate);
+        var judged = new List<(int[] Suits, IReadOnlyList<Move> Line)>();
         for (int k = 0; k < s.Colourings; k++)
         {
-            var suits = ColouringOf(values, s.Suits, streamSeed, candidate, k);
+            var suits = Colouring(values, s.Suits, colouringSeed, k);
             var r = solver.Solve(values, suits, s.NodeLimit);
             if (r.Outcome != Outcome.Won) return null;
             if (!Replay.Wins(values, suits, r.Solution)) throw new InvalidOperationException($"candidate {candidate}: the solver's line does not win");
             worst = Math.Max(worst, r.Solution.Count);
-            if (RunBeforeFirstDeal(values, suits, r.Solution) || (judgeEase && RunWithoutDeal(solver, values, suits, s.NodeLimit))) early++;
+            if (k < EaseColourings) judged.Add((suits, r.Solution));
         }
-        return new Entry(candidate, values, null, worst, early);
+        // Ease is judged once every colouring is won, so that dropped candidates cost no extra searches.
+        int early = judged.Count(j => RunBeforeFirstDeal(values, j.Suits, j.Line) || (judgeEase && RunWithoutDeal(solver, values, j.Suits, s.NodeLimit)));
+        return new Entry(candidate, values, null, worst, early, colouringSeed, s.Colourings);
     }
 
     /// <summary>True when the solver finds a way to collect one run from the opening position without any deal.</summary>
@@ -90,7 +106,7 @@ public static class Generator
     {
         var watch = Stopwatch.StartNew();
         var easy = PickEasy(s, progress);
-        progress.WriteLine($"[{watch.Elapsed:hh\\:mm\\:ss}] entry 0: candidate {easy.Candidate} of the easy scan, {easy.Moves} moves, a run before the first deal in {easy.EarlyRuns} of {Math.Max(1, s.Suits == 1 ? 1 : s.Colourings)} colourings");
+        progress.WriteLine($"[{watch.Elapsed:hh\\:mm\\:ss}] entry 0: candidate {easy.Candidate} of the easy scan, {easy.Moves} moves, a run before the first deal in {easy.EarlyRuns} of {(s.Suits == 1 ? 1 : Math.Min(s.Colourings, EaseColourings))} colourings");
 
         var results = new Dictionary<long, Entry?>();
         var gate = new object();
@@ -140,12 +156,28 @@ public static class Generator
             }
         }
 
-        var threads = Enumerable.Range(0, Math.Max(1, s.Threads))
-            .Select(_ => new Thread(Worker, 64 << 20) { IsBackground = true }).ToList();
-        foreach (var t in threads) t.Start();
-        foreach (var t in threads) t.Join();
+        RunThreads(s.Threads, Worker);
         progress.WriteLine($"[{watch.Elapsed:hh\\:mm\\:ss}] done: {table.Count} entries");
         return table;
+    }
+
+    /// <summary>Runs the worker on that many threads of their own (the search recurses deeply) and waits for all.</summary>
+    public static void RunThreads(int count, Action worker)
+    {
+        var threads = Enumerable.Range(0, Math.Max(1, count)).Select(_ => new Thread(() => worker(), 64 << 20) { IsBackground = true }).ToList();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+    }
+
+    /// <summary>Calls work for every index 0..count-1 on that many threads, each with its own solver.</summary>
+    public static void ForEachIndex(int count, int threads, Func<Solver> newSolver, Action<Solver, int> work)
+    {
+        int next = -1;
+        RunThreads(threads, () =>
+        {
+            var solver = newSolver();
+            for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next)) work(solver, i);
+        });
     }
 
     /// <summary>The easiest proven candidate of the easy scan: most colourings with a run before the first deal, then fewest moves.</summary>
@@ -157,35 +189,35 @@ public static class Generator
         void Worker()
         {
             var solver = new Solver { DepthLimit = s.DepthLimit, DealBudget = s.DealBudget };
-            var shortSolver = new Solver { DealBudget = s.DealBudget };
             while (true)
             {
                 long c = Interlocked.Increment(ref next);
                 if (c >= Interlocked.Read(ref scanEnd)) return;
                 var e = Prove(solver, s, s.Seed ^ EasyStream, c, judgeEase: true);
-                if (e is null) continue;
-                found[c] = Shorten(shortSolver, e, s);
+                if (e is not null) found[c] = e;
             }
         }
         // The scan is widened by its own length until it holds a proven candidate.
         while (true)
         {
-            var threads = Enumerable.Range(0, Math.Max(1, s.Threads)).Select(_ => new Thread(Worker, 64 << 20)).ToList();
-            foreach (var t in threads) t.Start();
-            foreach (var t in threads) t.Join();
+            RunThreads(s.Threads, Worker);
             if (!found.IsEmpty) break;
             next = scanEnd - 1;
             scanEnd += s.EasyScan;
             progress.WriteLine($"easy scan: nothing proven yet, widening to {scanEnd} candidates");
         }
-        var best = found.Values
-            .OrderByDescending(e => e.EarlyRuns).ThenBy(e => e.Moves).ThenBy(e => e.Candidate).FirstOrDefault();
-        return best ?? throw new InvalidOperationException("no candidate of the easy scan was proven; scan more");
+        // Shortening costs a dozen searches per colouring, so only the candidates with the most early runs get it.
+        int most = found.Values.Max(e => e.EarlyRuns);
+        var easiest = found.Values.Where(e => e.EarlyRuns == most).OrderBy(e => e.Candidate).ToList();
+        var shortened = new Entry[easiest.Count];
+        ForEachIndex(easiest.Count, s.Threads, () => new Solver { DealBudget = s.DealBudget },
+            (shortSolver, i) => shortened[i] = Shorten(shortSolver, easiest[i], s));
+        return shortened.OrderBy(e => e.Moves).ThenBy(e => e.Candidate).First();
     }
 
     /// <summary>
     /// Looks for shorter winning lines by lowering the depth limit: for one suit the stored line, for more
-    /// suits the longest over the colourings (what the first entry is judged by).
+    /// suits the longest over the colourings its ease is judged by (what the first entry is chosen by).
     /// </summary>
     private static Entry Shorten(Solver solver, Entry e, GenSettings s)
     {
@@ -196,9 +228,9 @@ public static class Generator
             return e with { Solution = line, Moves = line.Count, EarlyRuns = RunBeforeFirstDeal(e.Values, clubs, line) ? 1 : 0 };
         }
         int worst = 0;
-        for (int k = 0; k < s.Colourings; k++)
+        for (int k = 0; k < Math.Min(s.Colourings, EaseColourings); k++)
         {
-            var suits = ColouringOf(e.Values, s.Suits, s.Seed ^ EasyStream, e.Candidate, k);
+            var suits = Colouring(e.Values, s.Suits, e.ColouringSeed, k);
             solver.DepthLimit = s.DepthLimit;
             var r = solver.Solve(e.Values, suits, s.NodeLimit);
             if (r.Outcome != Outcome.Won) throw new InvalidOperationException($"candidate {e.Candidate} no longer proven");
@@ -233,6 +265,8 @@ public static class Generator
             sb.Append("{\"cards\":[").Append(string.Join(',', e.Values)).Append(']');
             if (e.Solution is not null)
                 sb.Append(",\"solution\":\"").Append(string.Join(' ', e.Solution)).Append('"');
+            if (e.Colourings > 0)
+                sb.Append(",\"seed\":").Append(e.ColouringSeed).Append(",\"colourings\":").Append(e.Colourings);
             sb.Append('}').Append(i + 1 < table.Count ? ",\n" : "\n");
         }
         sb.Append("]\n");

@@ -3,24 +3,27 @@ namespace Spider.DealGen;
 /// <summary>
 /// Plays a recorded line on a plain model of the table, independent of the solver: columns as lists with
 /// face-down counts, the stock as its five deals. Every move is checked against the rules; the line wins when
-/// all eight runs have been collected.
+/// all eight runs have been collected. By default the stock follows the classical rule and refuses to deal while
+/// a column is empty; with unrestrictedDeal (the game's "Unrestricted Deal" option) it deals anyway.
 /// </summary>
 public sealed class Replay
 {
     private readonly List<Card>[] _columns;
     private readonly int[] _faceDown;
     private readonly List<Card[]> _stock;
+    private readonly bool _unrestrictedDeal;
 
     public int Collected { get; private set; }
     public int DealsLeft => _stock.Count;
     public IReadOnlyList<Card> Column(int c) => _columns[c];
     public int FaceDown(int c) => _faceDown[c];
 
-    public Replay(int[] values, int[] suits) : this(Layout.FromDeal(values, suits)) { }
+    public Replay(int[] values, int[] suits, bool unrestrictedDeal = false) : this(Layout.FromDeal(values, suits), unrestrictedDeal) { }
 
     /// <summary>Starts from a copy of the position.</summary>
-    public Replay(Layout layout)
+    public Replay(Layout layout, bool unrestrictedDeal = false)
     {
+        _unrestrictedDeal = unrestrictedDeal;
         _columns = layout.Columns.Select(c => new List<Card>(c)).ToArray();
         _faceDown = (int[])layout.FaceDown.Clone();
         _stock = [.. layout.Stock.Select(r => (Card[])r.Clone())];
@@ -44,7 +47,10 @@ public sealed class Replay
     /// <summary>Why the move is illegal here, or null when it is legal.</summary>
     public string? Illegal(Move move)
     {
-        if (move.IsDeal) return _stock.Count == 0 ? "the stock is empty" : null;
+        if (move.IsDeal)
+            return _stock.Count == 0 ? "the stock is empty"
+                : !_unrestrictedDeal && _columns.Any(c => c.Count == 0) ? "a column is empty"
+                : null;
         if (move.From is < 0 or >= Deal.Columns || move.To is < 0 or >= Deal.Columns) return "no such column";
         if (move.From == move.To) return "a run cannot move onto its own column";
         if (move.Count < 1 || move.Count > Movable(move.From)) return "those cards cannot move together";
@@ -78,11 +84,12 @@ public sealed class Replay
     public bool Won => Collected == 8;
 
     /// <summary>Plays the whole line; true when it ends in a win.</summary>
-    public static bool Wins(int[] values, int[] suits, IEnumerable<Move> line) => Wins(Layout.FromDeal(values, suits), line);
+    public static bool Wins(int[] values, int[] suits, IEnumerable<Move> line, bool unrestrictedDeal = false) =>
+        Wins(Layout.FromDeal(values, suits), line, unrestrictedDeal);
 
-    public static bool Wins(Layout layout, IEnumerable<Move> line)
+    public static bool Wins(Layout layout, IEnumerable<Move> line, bool unrestrictedDeal = false)
     {
-        var replay = new Replay(layout);
+        var replay = new Replay(layout, unrestrictedDeal);
         foreach (var move in line)
         {
             if (replay.Won || replay.Illegal(move) is not null) return false;

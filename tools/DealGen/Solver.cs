@@ -39,8 +39,9 @@ public sealed record SolveResult(Outcome Outcome, IReadOnlyList<Move> Solution, 
 /// Depth-first search for a winning line of one deal with every card known. Positions are hashed (Zobrist,
 /// per column, so the order of columns is ignored once the stock is empty) into a table of positions already
 /// searched; moves are ordered so that same-suit joins, reveals and emptied columns come first, and moves that
-/// only break up a same-suit run or shuffle a whole column into an empty one are pruned. The search may miss
-/// a win (it then reports Exhausted or Unproven), but a Won line is always a legal win.
+/// only break up a same-suit run or shuffle a whole column into an empty one are pruned. The stock follows the
+/// classical rule (no deal while a column is empty) unless UnrestrictedDeal is set. The search may miss a win
+/// (it then reports Exhausted or Unproven), but a Won line is always a legal win.
 /// One solver per thread: it reuses its buffers between deals.
 /// </summary>
 public sealed class Solver
@@ -49,12 +50,16 @@ public sealed class Solver
     private const int MaxPath = 4000;
     /// <summary>Longest line the search follows; shorter limits give shorter solutions and more failures.</summary>
     public int DepthLimit { get; set; } = 600;
+
+    public Solver() => _table = _small;
+
     // Move ordering: a same-suit join scores 100 on top of what the move does at its source (a reveal 90 and
     // more when few face-down cards are left, an emptied column 70), plus a little per card of the target's
     // run when there is more than one suit; a move onto a card of another suit scores 10 on top, or only
     // LateralScore when it just exposes a face-up card (OpensJoinLateral more when that card could then take
     // a run of its own suit); a move into an empty column costs EmptyPenalty (OpensJoinIntoEmpty less in the
-    // same case). Moves that split a same-suit run are not tried.
+    // same case). Moves that split a same-suit run are not tried, nor moves of a run from a card one rank higher
+    // onto another card of another suit that free no card for a join.
     private const int EmptyPenalty = 30, LateralScore = 15, OpensJoinLateral = 80, OpensJoinIntoEmpty = 60, JoinLengthBonus = 3;
     private int _joinLengthBonus;
     private const int MaxMovesPerNode = 100;
@@ -70,24 +75,40 @@ public sealed class Solver
     private int _found;
 
     private const int MoveBuffer = 1 << 18;
-    private readonly int[] _moveFrom = new int[MoveBuffer];
-    private readonly int[] _moveTo = new int[MoveBuffer];
-    private readonly int[] _moveCount = new int[MoveBuffer];
-    private readonly int[] _moveScore = new int[MoveBuffer];
+    private readonly int[] _moves = new int[MoveBuffer];
     private readonly Move[] _path = new Move[MaxPath + 1];
 
-    private ulong[] _table = [];
-    private int _tableMask;
-    private int _tableUsed;
-    // Slots filled by the last search, so that a small search does not have to clear the whole table.
-    private int[] _touched = [];
+    // The table of positions searched starts small, which keeps a short search in the cache, and doubles while it
+    // is half full, up to a size set by the node limit; a search that fills three quarters of that stops.
+    private const int InitialSlots = 1 << 15;
+    private readonly ulong[] _small = new ulong[InitialSlots];
+    // Slots filled while the table is the small one, so that the next search clears only those.
+    private readonly int[] _touched = new int[InitialSlots / 2 + 1];
+    private readonly Dictionary<int, ulong[]> _spare = [];
+    private ulong[] _table;
+    private int _tableSlots, _tableMask, _tableUsed, _maxSlots;
 
     /// <summary>
     /// Nodes the search may spend below the last stock deal before it goes back to try another position to
     /// deal from; each earlier deal gets DealBudgetGrowth times as many. 0 means no budget.
     /// </summary>
     public long DealBudget { get; set; }
-    public int DealBudgetGrowth { get; set; } = 4;
+    public int DealBudgetGrowth { get; set; } = 3;
+
+    /// <summary>
+    /// Searches per solve, sharing the node limit evenly. Each later one scans the columns from another start,
+    /// which breaks ties between moves differently: a search stuck below a poor position to deal from gets a
+    /// fresh chance elsewhere, which wins most of the deals the first search runs out of nodes on.
+    /// </summary>
+    public int Attempts { get; set; } = 2;
+    private const int RotationStep = 5;
+    private int _rotation;
+
+    /// <summary>
+    /// True lets the stock deal while a column is empty (the game's "Unrestricted Deal" option); false, the
+    /// classical rule, refuses such a deal. A line won under the classical rule is also won with the option on.
+    /// </summary>
+    public bool UnrestrictedDeal { get; set; }
     private long _cutoff;
 
     private long _nodes;
@@ -128,24 +149,34 @@ public sealed class Solver
     public SolveResult Solve(Layout layout, long nodeLimit, TimeSpan? timeLimit = null)
     {
         if (DepthLimit > MaxPath) throw new InvalidOperationException($"depth limit above {MaxPath}");
+        if (Attempts < 1) throw new InvalidOperationException("at least one attempt");
         var watch = Stopwatch.StartNew();
-        Load(layout);
-        PrepareTable(nodeLimit);
-        _nodes = 0;
-        _nodeLimit = nodeLimit;
-        _aborted = false;
-        _cutoff = long.MaxValue;
         _deadlineTicks = timeLimit is { } t ? Stopwatch.GetTimestamp() + (long)(t.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
-        Insert(PositionHash());
-        bool won = Search(0, 0);
-        watch.Stop();
-        if (won)
+        long spent = 0;
+        bool aborted = false;
+        for (int a = 0; a < Attempts; a++)
         {
-            var solution = new List<Move>(_solutionLength);
-            for (int d = 0; d < _solutionLength; d++) solution.Add(_path[d]);
-            return new SolveResult(Outcome.Won, solution, _nodes, watch.Elapsed);
+            _rotation = a * RotationStep % Deal.Columns;
+            Load(layout);
+            PrepareTable(nodeLimit);
+            _nodes = 0;
+            _nodeLimit = a == Attempts - 1 ? nodeLimit - spent : nodeLimit / Attempts;
+            _aborted = false;
+            _cutoff = long.MaxValue;
+            Insert(PositionHash());
+            bool won = Search(0, 0);
+            spent += Math.Min(_nodes, _nodeLimit);
+            if (won)
+            {
+                var solution = new List<Move>(_solutionLength);
+                for (int d = 0; d < _solutionLength; d++) solution.Add(_path[d]);
+                return new SolveResult(Outcome.Won, solution, spent, watch.Elapsed);
+            }
+            aborted = _aborted;
+            // A search that ended within its budgets would end the same way from another start.
+            if (!aborted || Stopwatch.GetTimestamp() > _deadlineTicks) break;
         }
-        return new SolveResult(_aborted ? Outcome.Unproven : Outcome.Exhausted, [], _nodes, watch.Elapsed);
+        return new SolveResult(aborted ? Outcome.Unproven : Outcome.Exhausted, [], spent, watch.Elapsed);
     }
 
     private int _solutionLength;
@@ -181,9 +212,12 @@ public sealed class Solver
         int count = Generate(0);
         var moves = new List<Move>(count);
         for (int k = 0; k < count; k++)
-            moves.Add(_moveFrom[k] < 0 ? Move.DealStock : new Move(_moveFrom[k], _moveTo[k], _moveCount[k]));
+            moves.Add(Unpack(_moves[k]));
         return moves;
     }
+
+    private static Move Unpack(int m) =>
+        ((m >> FromShift) & 15) == DealFrom ? Move.DealStock : new Move((m >> FromShift) & 15, (m >> ToShift) & 15, m & ((1 << CountBits) - 1));
 
     private static byte Code(Card card)
     {
@@ -197,15 +231,28 @@ public sealed class Solver
         int b = c * Stride;
         for (int i = 0; i < _len[c]; i++) h ^= Key(i, _cards[b + i], i < _down[c]);
         _colHash[c] = h;
+        _runCache[c] = -1;
     }
+
+    // The last mixed value per column: a move changes two columns, so the other eight are not mixed again.
+    // (Mix(0) is 0, so the zeroed arrays start consistent.)
+    private readonly ulong[] _mixIn = new ulong[Deal.Columns];
+    private readonly ulong[] _mixOut = new ulong[Deal.Columns];
 
     private ulong PositionHash()
     {
         ulong h = DealKey[_dealt];
-        if (_dealt == Deal.StockDeals)
-            for (int c = 0; c < Deal.Columns; c++) h += Mix(_colHash[c]);
-        else
-            for (int c = 0; c < Deal.Columns; c++) h += Mix(_colHash[c] ^ ColumnSalt[c]);
+        bool stockEmpty = _dealt == Deal.StockDeals;
+        for (int c = 0; c < Deal.Columns; c++)
+        {
+            ulong key = stockEmpty ? _colHash[c] : _colHash[c] ^ ColumnSalt[c];
+            if (key != _mixIn[c])
+            {
+                _mixIn[c] = key;
+                _mixOut[c] = Mix(key);
+            }
+            h += _mixOut[c];
+        }
         return h == 0 ? 1 : h;
     }
 
@@ -214,27 +261,46 @@ public sealed class Solver
         long want = Math.Max(1 << 12, Math.Min(1L << 26, nodeLimit * 2));
         int size = 1;
         while (size < want) size <<= 1;
-        if (_table.Length != size)
-        {
-            _table = new ulong[size];
-            _touched = new int[size / 16];
-        }
-        else if (_tableUsed > _touched.Length)
-        {
-            Array.Clear(_table);
-        }
+        _maxSlots = size;
+        if (_table == _small)
+            for (int k = 0; k < _tableUsed; k++) _small[_touched[k]] = 0;
         else
         {
-            for (int k = 0; k < _tableUsed; k++) _table[_touched[k]] = 0;
+            _spare[_tableSlots] = _table;
+            _table = _small;
         }
-        _tableMask = size - 1;
+        _tableSlots = Math.Min(InitialSlots, _maxSlots);
+        _tableMask = _tableSlots - 1;
         _tableUsed = 0;
+    }
+
+    /// <summary>Doubles the position table, keeping its positions.</summary>
+    private void Grow()
+    {
+        int slots = _tableSlots * 2, mask = slots - 1;
+        if (_spare.Remove(slots, out var bigger)) Array.Clear(bigger);
+        else bigger = new ulong[slots];
+        var old = _table;
+        for (int k = 0; k < _tableSlots; k++)
+        {
+            ulong h = old[k];
+            if (h == 0) continue;
+            int i = (int)(h & (ulong)mask);
+            while (bigger[i] != 0) i = (i + 1) & mask;
+            bigger[i] = h;
+        }
+        if (old == _small) Array.Clear(_small, 0, _tableSlots);
+        else _spare[_tableSlots] = old;
+        _table = bigger;
+        _tableSlots = slots;
+        _tableMask = mask;
     }
 
     /// <summary>Adds a position; false when it was there already (or the table is full).</summary>
     private bool Insert(ulong h)
     {
-        if (_tableUsed * 4L >= _table.Length * 3L) { _aborted = true; return false; }
+        if (_tableUsed * 4L >= _maxSlots * 3L) { _aborted = true; return false; }
+        if (_tableUsed * 2 >= _tableSlots && _tableSlots < _maxSlots) Grow();
         int i = (int)(h & (ulong)_tableMask);
         while (true)
         {
@@ -242,7 +308,7 @@ public sealed class Solver
             if (e == 0)
             {
                 _table[i] = h;
-                if (_tableUsed < _touched.Length) _touched[_tableUsed] = i;
+                if (_table == _small) _touched[_tableUsed] = i;
                 _tableUsed++;
                 return true;
             }
@@ -256,6 +322,17 @@ public sealed class Solver
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int SuitIndex(int code) => code / 13;
+
+    // Run length per column, or -1 once the column changed since it was measured.
+    private readonly int[] _runCache = new int[Deal.Columns];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int RunLengthCached(int c)
+    {
+        int n = _runCache[c];
+        if (n < 0) _runCache[c] = n = RunLength(c);
+        return n;
+    }
 
     /// <summary>Length of the face-up same-suit descending run at the end of the column.</summary>
     private int RunLength(int c)
@@ -284,9 +361,9 @@ public sealed class Solver
         for (int k = 0; k < count; k++)
         {
             if (_aborted) return false;
-            int m = moveBase + k;
-            int from = _moveFrom[m], to = _moveTo[m], n = _moveCount[m];
-            if (from < 0)
+            int m = _moves[moveBase + k];
+            int from = (m >> FromShift) & 15, to = (m >> ToShift) & 15, n = m & ((1 << CountBits) - 1);
+            if (from == DealFrom)
             {
                 long flags = DealFromStock();
                 if (Insert(PositionHash()))
@@ -321,6 +398,17 @@ public sealed class Solver
 
     private readonly int[] _runLen = new int[Deal.Columns];
     private readonly int[] _baseCode = new int[Deal.Columns];
+    // Columns whose last card has a given rank index (13 stays empty: nothing takes a King), and columns whose
+    // movable run starts with a given card code.
+    private readonly int[] _byLastRank = new int[14];
+    private readonly int[] _byBase = new int[52];
+
+    // A generated move packed in one int, so that sorting moves one value: bits 0..4 the count, 5..8 the target,
+    // 9..12 the source (15 for a stock deal), the score above.
+    private const int CountBits = 5, ToShift = 5, FromShift = 9, ScoreShift = 13, DealFrom = 15;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Pack(int from, int to, int n, int score) => (score << ScoreShift) | (from << FromShift) | (to << ToShift) | n;
 
     /// <summary>Writes the node's moves, best first, at moveBase; returns their number.</summary>
     private int Generate(int moveBase)
@@ -331,13 +419,19 @@ public sealed class Solver
         {
             int l = _len[c];
             if (l == 0) { if (firstEmpty < 0) firstEmpty = c; _runLen[c] = 0; _baseCode[c] = -1; continue; }
-            int n = RunLength(c);
+            int n = RunLengthCached(c);
             _runLen[c] = n;
-            _baseCode[c] = _cards[c * Stride + l - n];
+            int x = _cards[c * Stride + l - n];
+            _baseCode[c] = x;
+            _byBase[x] |= 1 << c;
+            _byLastRank[RankIndex(_cards[c * Stride + l - 1])] |= 1 << c;
         }
+        int emptyBit = firstEmpty < 0 ? 0 : 1 << firstEmpty;
 
-        for (int s = 0; s < Deal.Columns; s++)
+        for (int si = 0; si < Deal.Columns; si++)
         {
+            int s = si + _rotation;
+            if (s >= Deal.Columns) s -= Deal.Columns;
             int ls = _len[s];
             if (ls == 0) continue;
             // Only the whole movable run is moved: splitting it would only put the same cards elsewhere.
@@ -354,54 +448,58 @@ public sealed class Solver
             if (!reveals && !wholeColumn)
             {
                 int p = _cards[s * Stride + i - 1];
-                if (RankIndex(p) > 0)
-                    for (int c = 0; c < Deal.Columns; c++)
-                        if (c != s && _baseCode[c] == p - 1) { opensJoin = true; break; }
+                opensJoin = RankIndex(p) > 0 && (_byBase[p - 1] & ~(1 << s)) != 0;
             }
 
-            for (int t = 0; t < Deal.Columns; t++)
+            // One empty column stands for all of them; a whole column never moves into one.
+            int targets = (_byLastRank[r + 1] | (wholeColumn ? 0 : emptyBit)) & ~(1 << s);
+            while (targets != 0)
             {
-                if (t == s) continue;
+                int t = System.Numerics.BitOperations.TrailingZeroCount(targets);
+                targets &= targets - 1;
                 int lt = _len[t];
                 int score;
                 if (lt == 0)
                 {
-                    // One empty column stands for all of them; a whole column never moves into one.
-                    if (t != firstEmpty || wholeColumn) continue;
                     score = baseScore - EmptyPenalty + (opensJoin ? OpensJoinIntoEmpty : 0);
                 }
                 else
                 {
                     int y = _cards[t * Stride + lt - 1];
-                    if (RankIndex(y) != r + 1) continue;
                     bool same = SuitIndex(y) == SuitIndex(x);
+                    // A run that already sits on a card one rank higher gains nothing by moving onto another card of
+                    // another suit, unless that frees its card for a join.
+                    if (!same && !reveals && !wholeColumn && !opensJoin && RankIndex(_cards[s * Stride + i - 1]) == r + 1) continue;
                     score = same ? baseScore + 100 + _joinLengthBonus * _runLen[t]
                         : !reveals && !wholeColumn ? LateralScore + (opensJoin ? OpensJoinLateral : 0)
                         : baseScore + 10;
                 }
-                Add(moveBase, ref count, s, t, n, score);
+                Add(moveBase, ref count, Pack(s, t, n, score));
             }
         }
-        if (_dealt < Deal.StockDeals) Add(moveBase, ref count, -1, -1, 0, DealScore);
+        for (int c = 0; c < Deal.Columns; c++)
+        {
+            int l = _len[c];
+            if (l == 0) continue;
+            _byBase[_baseCode[c]] = 0;
+            _byLastRank[RankIndex(_cards[c * Stride + l - 1])] = 0;
+        }
+        if (_dealt < Deal.StockDeals && (firstEmpty < 0 || UnrestrictedDeal)) Add(moveBase, ref count, Pack(DealFrom, 0, 0, DealScore));
         return count;
     }
 
-    private void Add(int moveBase, ref int count, int from, int to, int n, int score)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Add(int moveBase, ref int count, int move)
     {
         // Insertion keeps the list sorted by score, best first; equal scores keep generation order.
+        int score = move >> ScoreShift;
         int j = moveBase + count;
-        while (j > moveBase && _moveScore[j - 1] < score)
+        while (j > moveBase && (_moves[j - 1] >> ScoreShift) < score)
         {
-            _moveFrom[j] = _moveFrom[j - 1];
-            _moveTo[j] = _moveTo[j - 1];
-            _moveCount[j] = _moveCount[j - 1];
-            _moveScore[j] = _moveScore[j - 1];
+            _moves[j] = _moves[j - 1];
             j--;
         }
-        _moveFrom[j] = from;
-        _moveTo[j] = to;
-        _moveCount[j] = n;
-        _moveScore[j] = score;
+        _moves[j] = move;
         count++;
     }
 
@@ -441,6 +539,7 @@ public sealed class Solver
         _len[to] = lt + n;
         _colHash[from] = hf;
         _colHash[to] = ht;
+        _runCache[from] = _runCache[to] = -1;
     }
 
     /// <summary>Turns the column's last card face up when it is face down.</summary>
@@ -450,6 +549,7 @@ public sealed class Solver
         if (l == 0 || _down[c] < l) return false;
         int code = _cards[c * Stride + l - 1];
         _colHash[c] ^= Key(l - 1, code, true) ^ Key(l - 1, code, false);
+        _runCache[c] = -1;
         _down[c] = l - 1;
         return true;
     }
@@ -459,6 +559,7 @@ public sealed class Solver
         int l = _len[c];
         int code = _cards[c * Stride + l - 1];
         _colHash[c] ^= Key(l - 1, code, true) ^ Key(l - 1, code, false);
+        _runCache[c] = -1;
         _down[c] = l;
     }
 
@@ -466,12 +567,13 @@ public sealed class Solver
     private int Collect(int c)
     {
         int l = _len[c];
-        if (l < 13 || RankIndex(_cards[c * Stride + l - 1]) != 0 || RunLength(c) < 13) return 0;
+        if (l < 13 || RankIndex(_cards[c * Stride + l - 1]) != 0 || RunLengthCached(c) < 13) return 0;
         int b = c * Stride;
         ulong h = _colHash[c];
         for (int k = l - 13; k < l; k++) h ^= Key(k, _cards[b + k], false);
         _colHash[c] = h;
         _len[c] = l - 13;
+        _runCache[c] = -1;
         _found++;
         int suit = SuitIndex(_cards[b + l - 1]);
         return Collected | (Reveal(c) ? RevealedAfterCollect : 0) | (suit << 2);
@@ -492,6 +594,7 @@ public sealed class Solver
         }
         _colHash[c] = h;
         _len[c] = l + 13;
+        _runCache[c] = -1;
         _found--;
     }
 
@@ -506,6 +609,7 @@ public sealed class Solver
             _cards[c * Stride + l] = (byte)code;
             _colHash[c] ^= Key(l, code, false);
             _len[c] = l + 1;
+            _runCache[c] = -1;
         }
         _dealt++;
         for (int c = 0; c < Deal.Columns; c++) flags |= (long)Collect(c) << (4 * c);
@@ -521,6 +625,7 @@ public sealed class Solver
             int l = _len[c] - 1;
             _colHash[c] ^= Key(l, _cards[c * Stride + l], false);
             _len[c] = l;
+            _runCache[c] = -1;
         }
     }
 }

@@ -27,6 +27,22 @@ public class DealTableTests
         }
     }
 
+    [Theory]
+    [InlineData("spider_2")]
+    [InlineData("spider_4")]
+    public void EveryEntryRecordsTheColouringsItWasWonIn(string name)
+    {
+        var entries = Load(name);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            Assert.True(entries[i].TryGetProperty("seed", out var seed) && seed.TryGetUInt64(out ulong s) && s <= Generator.SeedMask,
+                $"{name} entry {i}: no colouring seed");
+            Assert.True(entries[i].TryGetProperty("colourings", out var n) && n.GetInt32() >= 50, $"{name} entry {i}: fewer than 50 colourings");
+        }
+    }
+
+    // Replayed under the classical rule (no stock deal while a column is empty), so the lines also hold when
+    // the player has switched the unrestricted deal off.
     [Fact]
     public void EveryOneSuitSolutionWinsItsDeal()
     {
