@@ -205,6 +205,18 @@ public sealed class ResourceStore
         return null;
     }
 
+    /// <summary>The PNG file of an image path, or none; for decoding away from the frame with <see cref="DecodePng"/>.</summary>
+    public string? ImageFile(string path) => Root != null && IsSafe(path) ? Find(path, ".png") : null;
+
+    /// <summary>True when the texture of the path has been loaded or adopted.</summary>
+    public bool HasTexture(string path) => _cache.ContainsKey((ResourceKind.Texture, path));
+
+    /// <summary>
+    /// Adopts a texture decoded elsewhere as the texture of the path (main thread only), so that its later
+    /// loads, and its sprite's, read no file; a path already loaded keeps what it has.
+    /// </summary>
+    public void AdoptTexture(string path, Texture2D texture) => _cache.TryAdd((ResourceKind.Texture, path), texture);
+
     /// <summary>
     /// A texture of the PNG file's size whose pixels are decoded from the file when needed. A file
     /// that can no longer be read then gives transparent pixels, logged as an error.

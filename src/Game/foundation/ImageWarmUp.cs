@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Spider.Engine;
 using Spider.Engine.UI;
 
@@ -5,57 +6,109 @@ namespace Spider.Game.Foundation;
 
 /// <summary>
 /// Readies images before a window needs them, so that showing them neither decodes nor uploads a
-/// picture on the frame: the store decodes them on a worker (<see cref="ResourceStore.PrefetchTextures"/>),
-/// then the component draws each once, a few a frame, as a tiny image at the bottom of the canvas (under
-/// the table, never seen), which gives it its place on the graphics card.
+/// picture on the frame. Workers of the thread pool read and decode the files; on the main thread the
+/// component hands each finished texture to the resource store and then draws it once, a few a frame,
+/// as a tiny image at the bottom of the canvas (under the table, never seen), which gives it its place
+/// on the graphics card. Missing or unreadable files are left to the normal load, which logs them.
 /// </summary>
 public sealed class ImageWarmUp : Component
 {
     /// <summary>Images given their first draw per frame: each costs an upload.</summary>
     public const int FirstDrawsPerFrame = 3;
 
+    private readonly ConcurrentQueue<(string Path, Texture2D Texture, bool Draw)> _done = new();
     private readonly Queue<string> _toDraw = new();
     private readonly List<Image> _stage = new();
     private GameObject? _stageRoot;
-    private Task _decoding = Task.CompletedTask;
-    private List<string> _draw = new();
-    private bool _decoded;
+    private int _pending;
+    private int _readied;
+    private float _started;
     private Action? _then;
     private Func<bool> _drawing = () => true;
 
     /// <summary>
     /// Starts readying images ("imgs/big/..."), on the given object: the images of <paramref name="draw"/>
-    /// are decoded and then drawn once; those of <paramref name="decodeOnly"/> are only decoded.
-    /// <paramref name="then"/> runs on the main thread once all are ready. The first draws happen only on
-    /// frames for which <paramref name="drawing"/> holds (by default all): a table at rest draws nothing
-    /// new, so they wait for a frame that is drawn anyway.
+    /// are decoded when not loaded yet and then drawn once; those of <paramref name="decodeOnly"/> are only
+    /// decoded. <paramref name="then"/> runs on the main thread once all are ready. The first draws
+    /// happen only on frames for which <paramref name="drawing"/> holds (by default all): a table at
+    /// rest draws nothing new, so they wait for a frame that is drawn anyway.
     /// </summary>
     public static ImageWarmUp Start(GameObject owner, IEnumerable<string> draw, IEnumerable<string>? decodeOnly = null, Action? then = null,
         Func<bool>? drawing = null)
     {
+        var store = owner.Context.Resources;
+        var drawn = draw.Distinct().ToList();
         var warm = owner.AddComponent<ImageWarmUp>();
-        warm._draw = draw.Distinct().ToList();
+        var toDraw = drawn.ToHashSet();
+        var files = drawn.Concat(decodeOnly ?? Array.Empty<string>()).Distinct()
+            .Where(p => !store.HasTexture(p))
+            .Select(p => (Path: p, File: store.ImageFile(p), Draw: toDraw.Contains(p))).Where(f => f.File != null).ToList();
+        foreach (var p in drawn)
+            if (store.HasTexture(p)) warm._toDraw.Enqueue(p);
+        warm._pending = files.Count;
+        warm._readied = files.Count + warm._toDraw.Count;
+        warm._started = owner.Context.Time.UnscaledTime;
         warm._then = then;
         if (drawing != null) warm._drawing = drawing;
-        warm._decoding = owner.Context.Resources.PrefetchTextures(warm._draw.Concat(decodeOnly ?? Array.Empty<string>()));
+        if (files.Count == 0) return warm;
+        Task.Run(() =>
+        {
+            // Two workers: the frame keeps the other cores.
+            Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = 2 }, f =>
+            {
+                try
+                {
+                    warm._done.Enqueue((f.Path, Releasable(ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.File!), f.Draw));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+                {
+                    Interlocked.Decrement(ref warm._pending);
+                }
+            });
+        });
         return warm;
     }
 
-    /// <summary>True once every image is decoded and has been drawn once.</summary>
-    public bool IsDone => _decoded && _toDraw.Count == 0;
+    // The decoded pixels serve the first upload; like every image of the store, the texture may then let
+    // them go and decodes its file again should it be needed once more.
+    private static Texture2D Releasable(Texture2D decoded, string file)
+    {
+        byte[]? first = decoded.RawData;
+        return new Texture2D(decoded.Width, decoded.Height, () =>
+        {
+            var pixels = first;
+            first = null;
+            if (pixels != null) return pixels;
+            try
+            {
+                return ResourceStore.DecodePng(File.ReadAllBytes(file), decoded.Name).RawData;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                EngineContext.Current.Log.Error($"ImageWarmUp: \"{decoded.Name}\" cannot be decoded again: {e.Message}");
+                return new byte[decoded.Width * decoded.Height * 4];
+            }
+        }, decoded.Name);
+    }
+
+
+    /// <summary>True once every image is in the store and has been drawn once.</summary>
+    public bool IsDone => Volatile.Read(ref _pending) <= 0 && _toDraw.Count == 0;
 
     protected override void OnFrame()
     {
-        if (!_decoded)
+        var store = Context.Resources;
+        while (_done.TryDequeue(out var item))
         {
-            if (!_decoding.IsCompleted) return;
-            _decoded = true;
-            foreach (var path in _draw) _toDraw.Enqueue(path);
+            store.AdoptTexture(item.Path, item.Texture);
+            if (item.Draw) _toDraw.Enqueue(item.Path);
+            Interlocked.Decrement(ref _pending);
         }
-        DrawSome();
+        DrawSome(store);
         // The stage goes on a drawn frame too, so that taking it away draws nothing of its own.
         if (!IsDone || (_stageRoot != null && !_drawing())) return;
         Enabled = false;
+        Context.Log.Info($"ImageWarmUp: {_readied} images readied in {Context.Time.UnscaledTime - _started:0.00} s");
         _stageRoot?.Destroy();
         _stageRoot = null;
         _then?.Invoke();
@@ -63,7 +116,7 @@ public sealed class ImageWarmUp : Component
 
     protected override void OnDestroyed() => _stageRoot?.Destroy();
 
-    private void DrawSome()
+    private void DrawSome(ResourceStore store)
     {
         if (_toDraw.Count == 0 || !_drawing()) return;
         if (_stageRoot == null)
@@ -80,7 +133,6 @@ public sealed class ImageWarmUp : Component
                 _stage.Add(image);
             }
         }
-        var store = Context.Resources;
         foreach (var image in _stage)
         {
             image.Sprite = _toDraw.Count > 0 ? store.LoadSprite(_toDraw.Dequeue()) : null;

@@ -12,7 +12,7 @@ namespace Spider.Game.Panels;
 public static partial class WindowWarmUp
 {
     /// <summary>The windows the table opens; a window built later adds its name here.</summary>
-    public static readonly List<string> TableWindows = ["NewGamePanel", "DeadRound", "NoticePanel", "DialyPanel", "Rate_panel"];
+    public static readonly List<string> TableWindows = ["NewGamePanel", "DeadRound", "NoticePanel"];
 
     /// <summary>The themed sprites the windows show instead of their template art (name + theme number).</summary>
     public static readonly List<string> ThemedArt = ["unuse_themeWinBack", "unuse_newGameBackgrounde", "unuse_themeJigButton"];

@@ -197,8 +197,8 @@ public sealed class ThemePanelTests
         var store = fx.Context.Resources;
         var images = WindowWarmUp.ImagesOf("ThemePanel").ToList();
         Assert.Contains("imgs/big/new_poker20_back", images);
-        Assert.All(images, p => Assert.True(store.LoadTexture(p)!.HasPixels, p));
-        Assert.True(store.LoadTexture("imgs/big/poker6_queen_diamond")!.HasPixels);
+        Assert.All(images, p => Assert.True(store.HasTexture(p), p));
+        Assert.True(store.HasTexture("imgs/big/poker6_queen_diamond"));
         // the rehearsal copy is gone once the table has been still for a moment
         fx.RunFor(1.5f);
         Assert.Null(GlobalTools.getChildByName(fx.Canvas, "rehearsal"));
