@@ -24,6 +24,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string window = "NewGamePanel";
+        double shotAt = 1.3;
         string? shot = null;
         int cycles = 0;
         var sets = new List<(string, int)>();
@@ -34,6 +35,7 @@ public static class Program
             {
                 case "--window": window = args[++i]; break;
                 case "--shot": shot = args[++i]; break;
+                case "--at": shotAt = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--cycle": cycles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--set":
                     var kv = args[++i].Split('=');
@@ -55,7 +57,7 @@ public static class Program
         foreach (var (key, value) in sets) context.Settings.SetInt(key, value);
         foreach (var name in new[] { "Spider.Game", "Spider.Platform" }) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
         Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
-        var driver = new Driver(window, shot, cycles);
+        var driver = new Driver(window, shot, cycles, shotAt);
         var app = new TimedApp(new EngineHostApp(context, _ => StartScene.Initialize()), driver);
         using var host = new DesktopHost(options, app, message => context.Log.Info(message));
         host.Run();
@@ -119,7 +121,7 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
     public void Quit() => inner.Quit();
 }
 
-internal sealed class Driver(string window, string? shot, int cycles)
+internal sealed class Driver(string window, string? shot, int cycles, double shotAt)
 {
     private double _liveAt = -1;
     private double _openedAt = -1, _closedAt = -1;
@@ -162,7 +164,7 @@ internal sealed class Driver(string window, string? shot, int cycles)
         }
         if (shot != null && cycles == 0)
         {
-            if (now - _openedAt < 1.3) return;
+            if (now - _openedAt < shotAt) return;
             _finished = true;
             host.CaptureAfterDraw(s => { s.WritePng(shot); host.Exit(); });
             return;
@@ -225,6 +227,12 @@ internal sealed class Driver(string window, string? shot, int cycles)
                     notice.setZs("ui_cz_pic");
                 }
                 return box;
+            case "Preview":
+                // The developer preview's "next" button with type N in the next slot.
+                table.aniTypeAr[1] = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                GlobalTools.winAniType = 1;
+                table.PreviewStep(1);
+                return null;
             default:
                 return GlobalTools.ShowWindow(parts[0]);
         }
