@@ -222,7 +222,10 @@ def gift(resources):
     with open(os.path.join(resources, "Prefabs", "GameObject_card.template.json"), encoding="utf-8") as f:
         main = json.load(f)
     main["name"] = "main_card"
-    main["position"] = [0, -700]
+    main["rect"]["anchoredPosition"] = [0, -700]
+    # The card's own references now start from the gift's root.
+    for comp in main["components"]:
+        comp["fields"] = {k: "main_card/" + v for k, v in comp.get("fields", {}).items()}
     main["scale"] = 0.6
     main["components"].append({"type": "OpacityGroup", "fields": {"BlocksInput": False}})
     lights = [node("light_%d" % i, {"sizeDelta": [900, 900]},

@@ -13,7 +13,7 @@ namespace Spider.WindowShots;
 /// <summary>
 /// Opens one window of the game over a live table in the real window, for a screenshot or for the
 /// frame cost of opening it. Not part of the game.
-///   WindowShots --window NAME [--shot FILE [--after SECONDS]] [--cycle N] [--set key=int ...] [game options]
+///   WindowShots --window NAME [--shot FILE] [--cycle N] [--set key=int ...] [game options]
 /// NAME is a template under Prefabs ("NoticePanel", "NewGamePanel", "DeadRound", "ContactPanel"; a
 /// "NoticePanel:toast" form too). --shot writes a PNG once the window is at rest; --cycle opens and
 /// closes it N times and prints the engine time of every frame in that span (engine update plus draw
@@ -24,6 +24,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string window = "NewGamePanel";
+        double shotAt = 1.3;
         string? shot = null;
         int cycles = 0;
         var sets = new List<(string, int)>();
@@ -35,7 +36,7 @@ public static class Program
                 case "--window": window = args[++i]; break;
                 case "--shot": shot = args[++i]; break;
                 case "--browse": Driver.Browse = true; break;
-                case "--after": Driver.ShotAfter = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--at": shotAt = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--cycle": cycles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--set":
                     var kv = args[++i].Split('=');
@@ -57,7 +58,7 @@ public static class Program
         foreach (var (key, value) in sets) context.Settings.SetInt(key, value);
         foreach (var name in new[] { "Spider.Game", "Spider.Platform" }) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
         Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
-        var driver = new Driver(window, shot, cycles);
+        var driver = new Driver(window, shot, cycles, shotAt);
         var app = new TimedApp(new EngineHostApp(context, _ => StartScene.Initialize()), driver);
         using var host = new DesktopHost(options, app, message => context.Log.Info(message));
         host.Run();
@@ -121,7 +122,7 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
     public void Quit() => inner.Quit();
 }
 
-internal sealed class Driver(string window, string? shot, int cycles)
+internal sealed class Driver(string window, string? shot, int cycles, double shotAt)
 {
     private double _liveAt = -1;
     private double _openedAt = -1, _closedAt = -1;
@@ -143,9 +144,6 @@ internal sealed class Driver(string window, string? shot, int cycles)
     public static bool Browse;
 
     private int _visited;
-
-    /// <summary>Seconds from the opening to the screenshot (--after).</summary>
-    public static double ShotAfter = 1.3;
 
     public void Measured(double ms, double update, double cpu)
     {
@@ -181,7 +179,7 @@ internal sealed class Driver(string window, string? shot, int cycles)
         }
         if (shot != null && cycles == 0)
         {
-            if (now - _openedAt < ShotAfter) return;
+            if (now - _openedAt < shotAt) return;
             _finished = true;
             host.CaptureAfterDraw(s => { s.WritePng(shot); host.Exit(); });
             return;
@@ -273,6 +271,12 @@ internal sealed class Driver(string window, string? shot, int cycles)
                     notice.setZs("ui_cz_pic");
                 }
                 return box;
+            case "Preview":
+                // The developer preview's "next" button with type N in the next slot.
+                table.aniTypeAr[1] = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                GlobalTools.winAniType = 1;
+                table.PreviewStep(1);
+                return null;
             default:
                 return GlobalTools.ShowWindow(parts[0]);
         }
