@@ -12,11 +12,13 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Spider.Engine.Desktop;
 
 /// <summary>
-/// The game window: a resizable MonoGame window that runs an <see cref="IHostApp"/> one frame per
-/// drawn frame, with real time (or <see cref="FixedFrameSeconds"/>), reading the mouse and keyboard
-/// into <see cref="Input"/> before each frame. Minimising pauses the app and closing pauses then
-/// quits it (see <see cref="IHostApp"/>). Owns the quad batcher, the GPU texture cache, the text
-/// shaper and the audio output.
+/// The game window: a resizable MonoGame window that runs an <see cref="IHostApp"/> frame by frame
+/// with real time (or <see cref="FixedFrameSeconds"/>), reading the mouse and keyboard into
+/// <see cref="Input"/> before each frame. In play it paces frames at the target rate itself, sleeping
+/// between them, and draws a frame only when the app says it shows something new; screenshots and
+/// the benchmark run unpaced and draw every frame. The window shows before the app starts. Minimising
+/// pauses the app and closing pauses then quits it (see <see cref="IHostApp"/>). Owns the quad
+/// batcher, the GPU texture cache, the text shaper and the audio output.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -48,7 +50,6 @@ public sealed class DesktopHost : Game
     private readonly bool _paced;
     private double _lastTime;
     private double _nextFrame;
-    private bool _compacted;
     private bool _shown;
     private bool _started;
     private readonly Task<(TextShaper, DesktopAudio)> _services;
@@ -263,11 +264,10 @@ public sealed class DesktopHost : Game
         _app.Frame(seconds);
         _update.Stop();
         FramesRun++;
-        if (!_compacted && _app.StillFrames >= SettledFrames && _paced)
+        if (_paced && _app.StillFrames == SettledFrames && MemoryRelease.Grown())
         {
-            // The first settled picture after start-up: the decoded images and parsed tables of the
-            // start are garbage by now; give their memory back once.
-            _compacted = true;
+            // A still picture after the heap grew (the start-up's decoded images and parsed tables, a
+            // few new rounds): the memory of the garbage goes back to the system while nothing moves.
             MemoryRelease.Compact();
         }
 

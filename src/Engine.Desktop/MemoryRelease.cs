@@ -6,7 +6,14 @@ namespace Spider.Engine.Desktop;
 /// <summary>Gives memory the process no longer uses back to the system.</summary>
 internal static class MemoryRelease
 {
+    /// <summary>Growth of the managed heap since the last compaction that makes the next one worth it.</summary>
+    public const long GrowthBytes = 8 << 20;
+
     private static bool _noTrim;
+    private static long _compacted = -1;
+
+    /// <summary>Whether there was no compaction yet or the managed heap grew by <see cref="GrowthBytes"/> since the last.</summary>
+    public static bool Grown() => _compacted < 0 || GC.GetGCMemoryInfo().HeapSizeBytes - _compacted >= GrowthBytes;
 
     /// <summary>
     /// A full, compacting collection (the large-object heap too), then, on Linux, the C heap's free
@@ -16,6 +23,7 @@ internal static class MemoryRelease
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _compacted = GC.GetGCMemoryInfo().HeapSizeBytes;
         if (_noTrim || !OperatingSystem.IsLinux()) return;
         try
         {

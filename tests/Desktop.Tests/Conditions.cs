@@ -23,6 +23,16 @@ public sealed class InputFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Runs only with a display and the window scripts' programs: xdotool, Xvfb (a display of their own) and python3.</summary>
+public sealed class ScriptFactAttribute : FactAttribute
+{
+    public ScriptFactAttribute()
+    {
+        if (!Display.Present) Skip = "No display: window scripts run only where window tests do (run under xvfb-run, as .ci/run does).";
+        else if (Display.Missing("xdotool", "Xvfb", "python3") is { } missing) Skip = $"{missing} is not installed (Debian: xdotool, xvfb, python3); the window scripts need it.";
+    }
+}
+
 /// <summary>Runs only when a system font covers <paramref name="sample"/>.</summary>
 public sealed class FontFactAttribute : FactAttribute
 {
@@ -40,9 +50,12 @@ internal static class Display
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static bool HasXdotool =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xdotool")));
+    public static bool HasXdotool => Missing("xdotool") == null;
+
+    /// <summary>The first of <paramref name="programs"/> not found on PATH; null when all are.</summary>
+    public static string? Missing(params string[] programs) => programs.FirstOrDefault(program =>
+        !(Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program))));
 
     public static bool FontCovers(string sample)
     {

@@ -94,6 +94,21 @@ public sealed class AtlasPacker
         return TryPlace(_pages[index], index, width, height, frame);
     }
 
+    /// <summary>The last frame <paramref name="page"/> was drawn from.</summary>
+    public long LastUsed(int page) => _pages[page].LastUsed;
+
+    /// <summary>Empties <paramref name="page"/> (its generation counts up); it is used again when room is needed.</summary>
+    public void Empty(int page)
+    {
+        var p = _pages[page];
+        p.Shelves.Clear();
+        p.Top = 0;
+        p.Generation++;
+    }
+
+    /// <summary>Whether <paramref name="page"/> holds no image.</summary>
+    public bool IsEmpty(int page) => _pages[page].Shelves.Count == 0;
+
     /// <summary>Empties every page (their generations count up).</summary>
     public void Clear()
     {

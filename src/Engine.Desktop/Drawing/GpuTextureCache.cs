@@ -46,6 +46,7 @@ public sealed class GpuTextureCache : IDisposable
         public AtlasSlot? Slot;
         public int SlotGeneration;
         public long Version = long.MinValue;
+        public long LastDrawn;
         public int Width;
         public int Height;
     }
@@ -54,7 +55,7 @@ public sealed class GpuTextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ConditionalWeakTable<object, Entry> _entries = new();
     private readonly List<(WeakReference Key, Entry Entry)> _all = new();
-    private readonly List<XnaTexture> _pages = new();
+    private readonly List<XnaTexture?> _pages = new();
     private readonly AtlasPacker _packer = new(PageSize, MaxPages);
     private long _frame;
     private byte[] _staging = [];
@@ -67,7 +68,8 @@ public sealed class GpuTextureCache : IDisposable
 
     public int Count => _all.Count;
 
-    public int AtlasPages => _pages.Count;
+    /// <summary>Atlas pages holding a texture now.</summary>
+    public int AtlasPages => _pages.Count(p => p != null);
 
     /// <summary>Times a full atlas page was emptied for reuse.</summary>
     public int AtlasResets => _packer.Reuses;
@@ -103,6 +105,7 @@ public sealed class GpuTextureCache : IDisposable
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var sameSize = entry.Width == width && entry.Height == height;
+        entry.LastDrawn = _frame;
         var slotLive = entry.Slot is { } held && _packer.Generation(held.Page) == entry.SlotGeneration;
         if (slotLive) _packer.Touch(entry.Slot!.Value.Page, _frame);
         if (entry.Version == version && sameSize && (entry.Own != null || slotLive)) return entry.Image;
@@ -116,8 +119,11 @@ public sealed class GpuTextureCache : IDisposable
         if (slot == null && width <= MaxAtlasSide && height <= MaxAtlasSide)
         {
             slot = _packer.Place(width + 2, height + 2, _frame, out _);
-            if (slot is { } placed && placed.Page == _pages.Count)
-                _pages.Add(new XnaTexture(_device, PageSize, PageSize, false, SurfaceFormat.Color));
+            if (slot is { } placed)
+            {
+                if (placed.Page == _pages.Count) _pages.Add(null);
+                _pages[placed.Page] ??= new XnaTexture(_device, PageSize, PageSize, false, SurfaceFormat.Color);
+            }
         }
 
         if (slot is { } s)
@@ -160,21 +166,43 @@ public sealed class GpuTextureCache : IDisposable
         if (++_frame % SweepFrames == 0) Sweep();
     }
 
-    /// <summary>Releases the copies of images no longer referenced.</summary>
+    /// <summary>
+    /// Releases the copies of images no longer referenced, and the own textures of large images and
+    /// the atlas pages not drawn from in the last <see cref="SweepFrames"/> frames (their images go up
+    /// again when next drawn).
+    /// </summary>
     public void Sweep()
     {
         for (var i = _all.Count - 1; i >= 0; i--)
         {
-            if (_all[i].Key.IsAlive) continue;
-            _all[i].Entry.Own?.Dispose();
+            var entry = _all[i].Entry;
+            if (_all[i].Key.IsAlive)
+            {
+                if (entry.Own == null || _frame - entry.LastDrawn < SweepFrames) continue;
+                entry.Own.Dispose();
+                entry.Own = null;
+                entry.Version = long.MinValue;
+                continue;
+            }
+
+            entry.Own?.Dispose();
             _all.RemoveAt(i);
+        }
+
+        // Atlas pages not drawn from lately give their memory back; their images go up again when drawn.
+        for (var page = 0; page < _pages.Count; page++)
+        {
+            if (_pages[page] is not { } texture || _frame - _packer.LastUsed(page) < SweepFrames) continue;
+            texture.Dispose();
+            _pages[page] = null;
+            _packer.Empty(page);
         }
     }
 
     public void Dispose()
     {
         foreach (var (_, entry) in _all) entry.Own?.Dispose();
-        foreach (var page in _pages) page.Dispose();
+        foreach (var page in _pages) page?.Dispose();
         _all.Clear();
         _pages.Clear();
         _packer.Clear();
@@ -209,7 +237,7 @@ public sealed class GpuTextureCache : IDisposable
             Buffer.BlockCopy(_staging, ((sy * width) + width - 1) * 4, _padded, dst + ((w - 1) * 4), 4);
         }
 
-        var page = _pages[slot.Page];
+        var page = _pages[slot.Page]!;
         page.SetData(0, new XnaRectangle(slot.X, slot.Y, w, h), _padded, 0, size);
         return new GpuImage(page, new Vector2(slot.X + 1f, slot.Y + 1f) / PageSize, new Vector2(width, height) / PageSize);
     }

@@ -84,10 +84,24 @@ public sealed class SkiaTextRenderer : ITextRenderer
 
     private RenderedText Rasterise(in TextRequest request, float density)
     {
-        var raster = _shaper.Render(request.Text, StyleFor(request, density));
+        var style = StyleFor(request, density);
+        var text = request.Text;
+        var raster = _shaper.Render(text, style);
         if (raster == null) return Empty;
-        var texture = EngineTextures.FromPremultipliedTopDown(raster.Width, raster.Height, raster.Pixels, "text");
+        // The pixels go once the GPU holds them; a page reuse rasterises the text again.
+        var first = EngineTextures.FromPremultipliedTopDown(raster.Width, raster.Height, raster.Pixels, "text").RawData;
+        var (width, height) = (raster.Width, raster.Height);
+        var texture = new Texture2D(width, height, () =>
+        {
+            var pixels = first ?? Again();
+            first = null;
+            return pixels;
+        }, "text");
         return new RenderedText(texture, new Vector2(raster.Width, raster.Height) / density, raster.LineCount, raster.LineAdvance / density);
+
+        byte[] Again() => _shaper.Render(text, style) is { } again && again.Width == width && again.Height == height
+            ? EngineTextures.FromPremultipliedTopDown(width, height, again.Pixels, "text").RawData
+            : new byte[width * height * 4];
     }
 
     private static uint Pack(Color c)

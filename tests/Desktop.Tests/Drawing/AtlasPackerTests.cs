@@ -44,6 +44,15 @@ public class AtlasPackerTests
         Assert.Null(packer.Place(100, 100, frame: 5, out _));
         Assert.NotNull(packer.Place(100, 100, frame: 6, out _));
         Assert.Null(packer.Place(101, 5, frame: 7, out _));
+
+        // A page let go (not drawn from lately) is empty, its images stale, and it takes the next image.
+        var generation = packer.Generation(2);
+        packer.Empty(2);
+        Assert.True(packer.IsEmpty(2));
+        Assert.Equal(generation + 1, packer.Generation(2));
+        Assert.Equal(2, packer.Place(50, 50, frame: 8, out var reused)!.Value.Page);
+        Assert.False(reused);
+        Assert.Equal(8, packer.LastUsed(2));
     }
 
     [Theory]

@@ -55,19 +55,31 @@ def viewable_window(display):
             X.XFree(children)
 
 def start_xvfb():
+    """A fresh Xvfb on a free display and an Xlib connection to it (a few tries: other servers start too)."""
+    for _ in range(5):
+        started = try_xvfb()
+        if started:
+            return started
+    sys.exit("peer_figures: Xvfb did not start")
+
+def try_xvfb():
     read, write = os.pipe()
     xvfb = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", "1920x1080x24", "-nolisten", "tcp"],
                             pass_fds=(write,), stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     os.close(write)
     number = os.read(read, 16).decode().strip()
     os.close(read)
-    if not number:
-        sys.exit("peer_figures: Xvfb did not start")
     name = ":" + number
-    display = X.XOpenDisplay(name.encode())
-    if not display:
-        sys.exit(f"peer_figures: cannot open the display {name}")
-    return xvfb, name, display
+    for _ in range(50):
+        display = X.XOpenDisplay(name.encode()) if number else None
+        if display:
+            return xvfb, name, display
+        if xvfb.poll() is not None:
+            break
+        time.sleep(0.1)
+    xvfb.terminate()
+    xvfb.wait()
+    return None
 
 def cpu_seconds(pid):
     with open(f"/proc/{pid}/stat") as f:

@@ -4,7 +4,7 @@
 #
 #   start_display [WxH]       starts Xvfb on a display number it finds free (default 1280x1024) and
 #                             exports DISPLAY; stops the script if it does not answer within 10 s
-#   start_game DATA [ARGS...] starts the built game (src/Spider/bin/Debug) with --data-dir DATA and
+#   start_game DATA [ARGS...] starts the built game (src/Spider/bin/Debug, or $SPIDER_DLL) with --data-dir DATA and
 #                             the arguments; sets GAME_PID; its stderr goes to DATA/stderr.txt
 #   wait_live DATA [SECONDS]  waits for the log line "is live" of a fresh log; fails when the game
 #                             exits first or the time runs out (default 30 s)
