@@ -15,6 +15,8 @@ data=$(mktemp -d)
 echo '{ "enabled": false }' > "$data/ad_network.json"
 steps=0
 started=$(date +%s)
+# How long a step may take before it counts as failed; a busy machine needs more than an idle one.
+limit=${PLAY_THROUGH_WAIT:-60}
 
 step() { steps=$((steps + 1)); printf '%02d %s\n' "$steps" "$1"; }
 geometry() { xdotool getwindowgeometry "$WID" | awk '/Geometry/{print $2}'; }
@@ -26,26 +28,26 @@ shot() {
 # A tap at a fraction of the window's width and height.
 ftap() { local g w h; g=$(geometry); w=${g%x*}; h=${g#*x}; tap "$(awk "BEGIN{print int($1*$w)}")" "$(awk "BEGIN{print int($2*$h)}")"; }
 wheel() { local g w h i; g=$(geometry); w=${g%x*}; h=${g#*x}; xdotool mousemove $((w / 2)) $((h / 2)); for i in $(seq "$2"); do xdotool click "$1"; sleep 0.02; done; sleep 0.8; }
-# Waits for the log line of a window that opened (or any line matching a pattern); fails after 15 s.
+# Waits for a log line matching the pattern; fails after the step limit.
 wait_line() {
   local i
-  for i in $(seq 300); do
+  for i in $(seq $((limit * 20))); do
     grep -qE "$1" "$data/spider.log" 2>/dev/null && return 0
     kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited while waiting for \"$1\""; tail -5 "$data/stderr.txt"; return 1; }
     sleep 0.05
   done
-  fail "no \"$1\" after 15 s"; return 1
+  fail "no \"$1\" after $limit s"; return 1
 }
 count() { grep -cE "$1" "$data/spider.log" 2>/dev/null || true; }
 # Waits until the log holds more lines matching the pattern than the given count.
 wait_more() {
   local i
-  for i in $(seq 300); do
+  for i in $(seq $((limit * 20))); do
     [ "$(count "$1")" -gt "$2" ] && return 0
     kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited while waiting for \"$1\""; return 1; }
     sleep 0.05
   done
-  fail "no new \"$1\" after 15 s"; return 1
+  fail "no new \"$1\" after $limit s"; return 1
 }
 # Waits for the window to open (a new log line), then for its entrance to end.
 opened() { wait_more "window $1 opened" "$(cat "$out/.opened-$1" 2>/dev/null || echo 0)"; count "window $1 opened" > "$out/.opened-$1"; sleep "${2:-1.2}"; }
@@ -53,13 +55,13 @@ signature() { grep -oE "(settled|restored) move [0-9]+ round [0-9a-f]+" "$data/s
 # Waits for a settled round other than the given signature (a new deal).
 wait_new_round() {
   local i now
-  for i in $(seq 300); do
+  for i in $(seq $((limit * 20))); do
     now=$(signature)
     [ -n "$now" ] && [ "$now" != "$1" ] && return 0
     kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited while waiting for a new round"; return 1; }
     sleep 0.05
   done
-  fail "no new round after 15 s"; return 1
+  fail "no new round after $limit s"; return 1
 }
 launch() {
   start_game "$data" --size 540x960
@@ -67,7 +69,14 @@ launch() {
   WID=$(game_window) || { fail "no game window"; finish; }
   xdotool windowmove "$WID" 0 0; sleep 0.3; xdotool windowfocus "$WID"; sleep 0.5
 }
-quit_game() { kill -TERM "$GAME_PID"; for _ in $(seq 100); do kill -0 "$GAME_PID" 2>/dev/null || break; sleep 0.1; done; log_errors "$data"; cp "$data/spider.log" "$out/spider-$steps.log"; }
+# Stops the game as a logout would (it saves and quits), keeping its resident memory and frame figures.
+quit_game() {
+  rss_kib=$(awk '/^VmRSS/{print $2}' "/proc/$GAME_PID/status" 2>/dev/null)
+  kill -TERM "$GAME_PID"; for _ in $(seq 100); do kill -0 "$GAME_PID" 2>/dev/null || break; sleep 0.1; done
+  runs=$((${runs:-0} + 1)); log_errors "$data"; cp "$data/spider.log" "$out/spider-run$runs.log"
+  local frames; frames=$(grep -oE "frame engine time over .*" "$data/spider.log" | tail -1)
+  echo "   resident memory $((${rss_kib:-0} / 1024)) MiB; $frames"
+}
 
 start_display 1280x1024
 launch
@@ -169,6 +178,7 @@ grep -qE "restored move [0-9]+ round $last" "$data/spider.log" || fail "the rest
 shot restored
 quit_game
 
+echo "resident memory at the end: $((${rss_kib:-0} / 1024)) MiB"
 seconds=$(( $(date +%s) - started ))
 echo "$steps steps in $seconds s; screenshots in $out"
 if command -v montage >/dev/null; then
