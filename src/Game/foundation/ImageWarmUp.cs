@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text.RegularExpressions;
 using Spider.Engine;
 using Spider.Engine.UI;
 
@@ -92,16 +91,6 @@ public sealed class ImageWarmUp : Component
         }, decoded.Name);
     }
 
-    /// <summary>The image paths a template names ("imgs/..."); none when it cannot be read.</summary>
-    public static IEnumerable<string> ImagesOfTemplate(string templatePath)
-    {
-        var root = EngineContext.Current.Resources.Root;
-        var file = root == null ? null : System.IO.Path.Combine(root, templatePath + ResourceStore.TemplateExtension);
-        if (file == null || !File.Exists(file)) return Array.Empty<string>();
-        return ImagePath.Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
-    }
-
-    private static readonly Regex ImagePath = new("\"(imgs/[^\"]+)\"", RegexOptions.Compiled);
 
     /// <summary>True once every image is in the store and has been drawn once.</summary>
     public bool IsDone => Volatile.Read(ref _pending) <= 0 && _toDraw.Count == 0;

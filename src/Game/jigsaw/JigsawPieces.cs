@@ -69,8 +69,7 @@ public static class JigsawPieces
     public static (List<Texture2D> Textures, List<Sprite> Sprites) CutPicture(int category, int picture, Dictionary<string, object?> infos)
     {
         var key = JigsawRecord.CacheKey(category, picture);
-        if (GlobalTools.jigsawSprites.TryGetValue(key, out var cachedSprites) && GlobalTools.jigsawTextures.TryGetValue(key, out var cachedTextures))
-            return (cachedTextures, cachedSprites);
+        if (Cached(key) is { } cached) return cached;
         var textures = new List<Texture2D>();
         var sprites = new List<Sprite>();
         var source = GlobalTools.getTexture2d(JigsawRecord.PictureName(category, picture) + "_tx");
@@ -86,9 +85,44 @@ public static class JigsawPieces
             textures.Add(texture);
             sprites.Add(WholeSprite(texture));
         }
+        Remember(key, textures, sprites);
+        return (textures, sprites);
+    }
+
+    /// <summary>Pictures whose cut pieces the caches keep at most (about 7 MB each); the longest unused go first.</summary>
+    public const int CachedPictures = 8;
+
+    // cache keys, the most recently used last
+    private static readonly List<string> CacheOrder = new();
+
+    /// <summary>The cached pieces of a picture (marked as just used), or none.</summary>
+    public static (List<Texture2D> Textures, List<Sprite> Sprites)? Cached(string key)
+    {
+        if (!GlobalTools.jigsawSprites.TryGetValue(key, out var sprites) || !GlobalTools.jigsawTextures.TryGetValue(key, out var textures))
+            return null;
+        Touch(key);
+        return (textures, sprites);
+    }
+
+    /// <summary>Keeps a picture's cut pieces for the run, letting the longest-unused picture go beyond <see cref="CachedPictures"/>.</summary>
+    public static void Remember(string key, List<Texture2D> textures, List<Sprite> sprites)
+    {
         GlobalTools.jigsawTextures[key] = textures;
         GlobalTools.jigsawSprites[key] = sprites;
-        return (textures, sprites);
+        Touch(key);
+        CacheOrder.RemoveAll(k => !GlobalTools.jigsawSprites.ContainsKey(k));
+        while (CacheOrder.Count > CachedPictures)
+        {
+            GlobalTools.jigsawTextures.Remove(CacheOrder[0]);
+            GlobalTools.jigsawSprites.Remove(CacheOrder[0]);
+            CacheOrder.RemoveAt(0);
+        }
+    }
+
+    private static void Touch(string key)
+    {
+        CacheOrder.Remove(key);
+        CacheOrder.Add(key);
     }
 
     /// <summary>The piece's local position on the picture: the centre of its 155-pixel cell.</summary>

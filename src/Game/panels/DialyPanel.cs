@@ -329,7 +329,7 @@ public class DialyPanel : WindowBase, GlobalTools.ActionListener
             GlobalTools.setContentSize(main_node, 1018.25f, 1552f);
             Place(up_node, new Vector2(0.5f, 0f), new Vector3(0f, -171f, 0f), 0.6060945f);
             Place(down_node, new Vector2(0.5f, 1f), new Vector3(0f, -195f, 0f), 0.9116f);
-            GlobalTools.fitToScreenX(main_node, share);
+            PanelUi.FitPortrait(main_node, share);
         }
     }
 

@@ -22,5 +22,17 @@ internal static class PanelUi
         if (obj.GetComponent<Text>() is { } text) text.Content = content;
     }
 
+    /// <summary>
+    /// Fits a portrait body to the screen's width, or to its height when the screen is too squat for
+    /// that (a portrait window wider than 9:16): a tall window must not reach past the screen.
+    /// </summary>
+    public static void FitPortrait(GameObject body, float share)
+    {
+        GlobalTools.fitToScreenX(body, share);
+        var screen = GlobalTools.screenVec2();
+        if (GlobalTools.getContentSize(body).Y * GlobalTools.getScale(body) > screen.Y * share)
+            GlobalTools.fitToScreenY(body, share);
+    }
+
     public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 }

@@ -92,7 +92,7 @@ public class ThemePanel : WindowBase
     // The template's images and every design's faces, split into what the face tab shows and the rest.
     private static (List<string> FaceTab, List<string> OtherTabs) Images()
     {
-        var template = ImageWarmUp.ImagesOfTemplate("Prefabs/ThemePanel").ToList();
+        var template = WindowWarmUp.ImagesOf("ThemePanel").ToList();
         static bool OtherTab(string p) => p.StartsWith("imgs/big/new_bg_003_", StringComparison.Ordinal)
             || (p.StartsWith("imgs/big/new_poker", StringComparison.Ordinal) && p.EndsWith("_back", StringComparison.Ordinal) && p != "imgs/big/new_poker1_back");
         var faceTab = template.Where(p => !OtherTab(p)).ToList();
@@ -435,7 +435,7 @@ public class ThemePanel : WindowBase
             GlobalTools.setContentSize(main_node, 1018.25f, 1777f);
             Cells(content_back, 94f, 3, 1.4294479f);
             Cells(content_desk, 126f, 3, 1.3958334f);
-            GlobalTools.fitToScreenX(main_node, share);
+            PanelUi.FitPortrait(main_node, share);
         }
         StackFaces(isLandscape);
     }

@@ -20,16 +20,21 @@ public static partial class WindowWarmUp
     [GeneratedRegex("\"(imgs/[^\"]+)\"")]
     private static partial Regex ImagePath();
 
+    /// <summary>The image paths ("imgs/...") the window's template names; none when it cannot be read.</summary>
+    public static IEnumerable<string> ImagesOf(string window)
+    {
+        var resources = EngineContext.Current.Resources;
+        var file = resources.Root == null ? null : Path.Combine(resources.Root, "Prefabs", window + ResourceStore.TemplateExtension);
+        if (file == null || !File.Exists(file)) return Array.Empty<string>();
+        return ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
+    }
+
     public static Task Prefetch(IEnumerable<string> windows)
     {
         var resources = EngineContext.Current.Resources;
         var paths = new List<string>();
         foreach (var name in windows)
-        {
-            var file = resources.Root == null ? null : Path.Combine(resources.Root, "Prefabs", name + ResourceStore.TemplateExtension);
-            if (file == null || !File.Exists(file)) continue;
-            paths.AddRange(ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value));
-        }
+            paths.AddRange(ImagesOf(name));
         if (GlobalTools.theme_desktop_type > 1)
             paths.AddRange(ThemedArt.Select(stem => "imgs/big/" + stem + GlobalTools.theme_desktop_type));
         return resources.PrefetchTextures(paths);

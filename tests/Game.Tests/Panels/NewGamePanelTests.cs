@@ -182,7 +182,7 @@ public class NewGamePanelTests
     }
 
     [Fact]
-    public void TheJigsawButtonLeavesTheWindowUsableWhileItsWindowIsMissing()
+    public void TheJigsawButtonOpensTheBoardAndClosingItTurnsTheWindowBack()
     {
         using var g = new GameFixture(1920, 1080);
         GlobalTools.screen_ori = 3;
@@ -190,12 +190,17 @@ public class NewGamePanelTests
         GameFixture.Press(panel.btn_jigsaw);
         Assert.Equal(ScreenOrientation.Portrait, g.Context.Screen.Orientation);
         g.RunFor(0.6f);
-        Assert.True(panel.GameObject.IsAlive);
-        Assert.Contains(g.Warnings, w => w.Contains("JigsawPanel"));
+        var board = g.Window("JigsawPanel")?.GetComponent<Spider.Game.Jigsaw.JigsawBuilding>();
+        Assert.NotNull(board);
+        Assert.False(panel.IsAlive);
+        Assert.Same(g.Table, board!.listener);
+        g.RunFor(1.5f);
+        GameFixture.Press(board.btn_close);
+        g.RunFor(0.6f);
+        Assert.False(board.IsAlive);
         // The turn made for the board is undone from the player's orientation setting.
         Assert.Equal(ScreenOrientation.AutoRotation, g.Context.Screen.Orientation);
         Assert.True(g.Context.Screen.AutoRotateToLandscapeLeft);
-        GameFixture.Press(panel.btn_cancle);
         Assert.False(g.Table.windoOpening);
     }
 

@@ -195,7 +195,7 @@ public sealed class ThemePanelTests
         }
         Assert.True(warm.IsDone);
         var store = fx.Context.Resources;
-        var images = ImageWarmUp.ImagesOfTemplate("Prefabs/ThemePanel").ToList();
+        var images = WindowWarmUp.ImagesOf("ThemePanel").ToList();
         Assert.Contains("imgs/big/new_poker20_back", images);
         Assert.All(images, p => Assert.True(store.HasTexture(p), p));
         Assert.True(store.HasTexture("imgs/big/poker6_queen_diamond"));
