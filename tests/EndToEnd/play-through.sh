@@ -164,14 +164,15 @@ ftap 0.70 0.933; sleep 1; shot reviewed
 step "the daily calendar -> the day's deal"
 ftap 0.50 0.9375; opened NewGamePanel; shot new-game
 ftap 0.50 0.475; opened DialyPanel; shot calendar
-before=$(signature)
-ftap 0.493 0.558; wait_new_round "$before"; sleep 1; shot daily-deal
+n=$(count "round [0-9]+ is live")
+ftap 0.493 0.558; wait_more "round [0-9]+ is live" "$n"; sleep 2; shot daily-deal
 
 step "quit and restart into the same round"
 sleep 2
-last=$(grep -oE "settled move [0-9]+ round [0-9a-f]+" "$data/spider.log" | tail -1 | awk '{print $5}')
-[ -n "$last" ] || fail "no settled round before the quit"
 quit_game
+# The round the game wrote as it quit is the one the restart must bring back.
+last=$(grep -oE "round saved move [0-9]+ round [0-9a-f]+" "$data/spider.log" | tail -1 | awk '{print $6}')
+[ -n "$last" ] || fail "no round was saved at the quit"
 : > "$data/spider.log"
 launch
 grep -qE "restored move [0-9]+ round $last" "$data/spider.log" || fail "the restart did not restore round $last"
