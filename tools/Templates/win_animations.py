@@ -144,8 +144,9 @@ def rose(n=60, r=430.0):
             [math.pi * i / n for i in range(n)]]
 
 
-def ring_loop(n=40, rx=430.0, ry=520.0):
-    return [(rx * math.sin(2 * math.pi * i / n), ry * math.cos(2 * math.pi * i / n)) for i in range(n)]
+def ring_loop(n=40, r=330.0, lift=130.0):
+    # A circle set above the centre: the cards grow as they pass the bottom, nearest the centre.
+    return [(r * math.sin(2 * math.pi * i / n), r * math.cos(2 * math.pi * i / n) + lift) for i in range(n)]
 
 
 def spiral_loop(n=56):
@@ -222,7 +223,10 @@ def gift(resources):
     with open(os.path.join(resources, "Prefabs", "GameObject_card.template.json"), encoding="utf-8") as f:
         main = json.load(f)
     main["name"] = "main_card"
-    main["position"] = [0, -700]
+    main["rect"]["anchoredPosition"] = [0, -700]
+    # The card's own references now start from the gift's root.
+    for comp in main["components"]:
+        comp["fields"] = {k: "main_card/" + v for k, v in comp.get("fields", {}).items()}
     main["scale"] = 0.6
     main["components"].append({"type": "OpacityGroup", "fields": {"BlocksInput": False}})
     lights = [node("light_%d" % i, {"sizeDelta": [900, 900]},

@@ -37,7 +37,7 @@ public class AnimationBase : Component, GlobalTools.ActionListener
 
     private bool _reported;
 
-    private static bool FirstRound => GlobalTools.new_round_num == 1;
+    internal static bool FirstRound => GlobalTools.new_round_num == 1;
 
     public void setListener(GlobalTools.ActionListener? value) => listener = value;
 
@@ -119,27 +119,39 @@ public class AnimationBase : Component, GlobalTools.ActionListener
             Transform.GetChild(0).GameObject.GetOrAddComponent<Button>().OnClick.AddListener(excuClose);
     }
 
-    private IEnumerator autoClose()
-    {
-        yield return Wait.Seconds(autoCloseTime);
-        if (FirstRound) AdsTools.instance?.ADJ_logEvent("first_card_animation_finish");
-        EndRule();
-    }
+    private IEnumerator autoClose() => AutoClose(autoCloseTime, EndRule);
 
-    private IEnumerator playStartSound()
-    {
-        yield return Wait.Seconds(0.05f);
-        AudioManager.instance?.PlayClickSound("effect");
-    }
+    private IEnumerator playStartSound() => PlayStartSound();
 
     /// <summary>The skip: the skip button and, from 2 s, a tap anywhere on the window.</summary>
     public void excuClose()
     {
         if (_reported)
             return;
+        SkipRoute(EndRule);
+    }
+
+    /// <summary>The automatic end of every win celebration: after the wait, the first round's event, then the end rule.</summary>
+    internal static IEnumerator AutoClose(float seconds, Action endRule)
+    {
+        yield return Wait.Seconds(seconds);
+        if (FirstRound) AdsTools.instance?.ADJ_logEvent("first_card_animation_finish");
+        endRule();
+    }
+
+    /// <summary>The start sound of every win celebration, 0.05 s in.</summary>
+    internal static IEnumerator PlayStartSound()
+    {
+        yield return Wait.Seconds(0.05f);
+        AudioManager.instance?.PlayClickSound("effect");
+    }
+
+    /// <summary>The skip route of every win celebration: the sounds stop, the first round's event, then the end rule.</summary>
+    internal static void SkipRoute(Action endRule)
+    {
         AudioManager.instance?.stopSound();
         if (FirstRound) AdsTools.instance?.ADJ_logEvent("first_skip_click");
-        EndRule();
+        endRule();
     }
 
     /// <summary>The end of this window: "final" at once, or later from the interstitial gate.</summary>

@@ -413,19 +413,65 @@ public sealed partial class MainGame
             }
         }
         else
-        {
-            window = OpenWindow("FinalAnimationPanel");
-            if (window != null)
-            {
-                SetWindowField(window, "listener", this);
-                SetWindowField(window, "img_arr", img_down_arr);
-                SetWindowField(window, "img_down", downUiNode);
-                CallWindow(window, "setContent", type, foundation_temps, rightObj, btn_stock);
-                SetWindowField(window, "tableau_temps", tableau_temps);
-            }
-        }
+            window = OpenPathWindow("FinalAnimationPanel", type);
         // Without the animation the round goes on as if it had ended.
         if (window == null) ActionCallback("resultAni", null, null);
+    }
+
+    /// <summary>Opens a path or flat win-animation window for the type, set up as the win sets it up.</summary>
+    private GameObject? OpenPathWindow(string name, int type)
+    {
+        var window = OpenWindow(name);
+        if (window == null) return null;
+        SetWindowField(window, "listener", this);
+        SetWindowField(window, "img_arr", img_down_arr);
+        SetWindowField(window, "img_down", downUiNode);
+        CallWindow(window, "setContent", type, foundation_temps, rightObj, btn_stock);
+        SetWindowField(window, "tableau_temps", tableau_temps);
+        return window;
+    }
+
+    // ---- developer previews of the win animations (shown after "debug" in a debug build) ----
+
+    /// <summary>Preview entries of the developer's own: the flat window and the gift, which no win opens.</summary>
+    public const int PreviewFlatWindow = 29, PreviewGift = 30;
+
+    private void BindPreviewButtons()
+    {
+        OnPress(btn_ani_play, PreviewPlay);
+        OnPress(btn_ani_p, () => PreviewStep(1));
+        OnPress(btn_ani_n, () => PreviewStep(-1));
+    }
+
+    private void PreviewHideTable()
+    {
+        foreach (var card in tableau.Concat(foundation).SelectMany(p => p)) card.SetActive(false);
+        if (btn_stock != null) GlobalTools.setOpacity(btn_stock, 0);
+        Sound("effect");
+    }
+
+    /// <summary>Plays the club animation from the current slot, which keeps it until the table is next built.</summary>
+    public void PreviewPlay()
+    {
+        if (GlobalTools.winAniType > aniTypeAr.Length || GlobalTools.winAniType < 1) GlobalTools.winAniType = 1;
+        PreviewHideTable();
+        aniTypeAr[GlobalTools.winAniType - 1] = 21;
+        OpenWinAnimation(aniTypeAr[GlobalTools.winAniType - 1]);
+        GlobalTools.winAniType = GlobalTools.winAniType % aniTypeAr.Length + 1;
+    }
+
+    /// <summary>Opens the path window with the next (+1) or previous (-1) slot's type.</summary>
+    public void PreviewStep(int direction)
+    {
+        SetLabel(btn_ani_play, "动画" + GlobalTools.winAniType);
+        PreviewHideTable();
+        int n = aniTypeAr.Length;
+        GlobalTools.winAniType = ((Math.Clamp(GlobalTools.winAniType, 1, n) - 1 + direction) % n + n) % n + 1;
+        int type = aniTypeAr[GlobalTools.winAniType - 1];
+        // The gift never closes by itself: the next preview takes it away.
+        if (GameObject.FindGlobal("Canvas") is { } canvas && GlobalTools.getChildByName(canvas, "GameObject_gift") is { } gift) gift.Destroy();
+        if (type == PreviewGift) OpenWindow("GameObject_gift");
+        else OpenPathWindow(type == PreviewFlatWindow ? "FinalAnimationPanel2d" : "FinalAnimationPanel", type);
     }
 
     private bool IsOrdinaryRound => GlobalTools.current_daily_challenge != 1 && GlobalTools.jigsaw_gaming_class == -1;

@@ -17,8 +17,8 @@ public sealed partial class MainGame
 
     /// <summary>The lowest allowed centre of a column's last card, per column, for the arrangement in force.</summary>
     public float[] lowestY = new float[10];
-    /// <summary>True when the heaps of the stock run vertically (two rows, landscape).</summary>
-    private bool _stockVertical;
+    /// <summary>The stock row's turn (a quarter either way when its heaps run upward: two rows, landscape) and its heaps' turn back.</summary>
+    private float _stockTurn, _heapTurn;
     private float _stockSpacing = -240f;
     private float _cardScale = 0.42f;
     private int _sideSign = 1;
@@ -49,8 +49,16 @@ public sealed partial class MainGame
             canvas.MatchWidthOrHeight = px.Y > 0 && px.X / px.Y > reference.X / reference.Y ? 1f : 0f;
         }
         var landscapeNow = IsLandscape;
+        // The table's own rectangle takes the design height of its orientation at the screen's shape; the
+        // landscape bar buttons are offset by shares of it.
+        if (canvas is { PixelSize: var size } && size.Y > 0)
+        {
+            float h = Figures(1).ContentHeight;
+            GlobalTools.setContentSize(GameObject, size.X * h / size.Y, h);
+        }
         PlaceBars(landscapeNow);
-        if (landscapeNow)
+        // A tablet keeps one row (it ignores a request for two), so its portrait table is laid out as one row.
+        if (landscapeNow || GlobalTools.isPad())
             toogle1Row_or_2row(1);
         else
             toogle1Row_or_2row(GlobalTools.row_1_or_2_lastSelect);
@@ -97,39 +105,33 @@ public sealed partial class MainGame
     private void PlaceBars(bool landscape)
     {
         var d = Design;
-        float top = d.Y / 2, bottom = -d.Y / 2 + BannerReserve;
-        if (up_bar != null)
-        {
-            // In landscape the bar spans the columns only; the foundations stand beside it.
-            float width = landscape ? 10 + 10 * LandscapeGap(d) : d.X;
-            float height = landscape ? 90 : TopBarHeight;
-            GlobalTools.setContentSize(up_bar, width, height);
-            up_bar.Transform.LocalPosition = new Vector3(landscape ? -d.X / 2 + width / 2 : 0, top - height / 2, 0);
-            PlaceCounters(width, landscape);
-        }
+        var fig = Figures(landscape ? 1 : GlobalTools.row_1_or_2_lastSelect);
+        float bottom = -d.Y / 2 + BannerReserve;
         if (downUiNode != null)
         {
             var buttons = BarButtons(landscape);
             if (landscape)
             {
-                GlobalTools.setContentSize(downUiNode, 190, d.Y - BannerReserve);
+                // The bar turns a quarter to stand along the right edge; its buttons turn back upright.
+                GlobalTools.setContentSize(downUiNode, d.Y - BannerReserve, 190);
                 downUiNode.Transform.LocalPosition = new Vector3(d.X / 2 - 95, BannerReserve / 2, 0);
+                downUiNode.Transform.LocalEuler = new Vector3(0, 0, fig.BarTurn);
                 float step = Math.Min(190f, (d.Y - BannerReserve) / buttons.Length);
                 for (int i = 0; i < buttons.Length; i++)
-                    PlaceButton(buttons[i], new Vector2(0, (buttons.Length - 1) / 2f * step - i * step), new Vector2(160, Math.Min(150, step - 16)));
+                    PlaceButton(buttons[i], new Vector2((buttons.Length - 1) / 2f * step - i * step, 0),
+                        new Vector2(160, Math.Min(150, (step - 16) / fig.ButtonScale)), fig.ButtonTurn, fig.ButtonScale);
             }
             else
             {
                 GlobalTools.setContentSize(downUiNode, d.X, BottomBarHeight);
+                downUiNode.Transform.LocalEuler = Vector3.Zero;
                 var shown = new Vector3(0, bottom + BottomBarHeight / 2, 0);
                 downUiNode.Transform.LocalPosition = downBarState == 0 ? shown - new Vector3(0, 600, 0) : shown;
                 float step = d.X / buttons.Length;
                 float w = Math.Min(step - 18, 230);
                 for (int i = 0; i < buttons.Length; i++)
-                    PlaceButton(buttons[i], new Vector2(-d.X / 2 + step * (i + 0.5f), 0), new Vector2(w, 116));
+                    PlaceButton(buttons[i], new Vector2(-d.X / 2 + step * (i + 0.5f), 0), new Vector2(w / fig.ButtonScale, 116), 0, fig.ButtonScale);
             }
-            if (downUiBlack != null)
-                GlobalTools.setContentSize(downUiBlack, GlobalTools.getContentSize(downUiNode).X, GlobalTools.getContentSize(downUiNode).Y);
             downBarFixPosition = downUiNode.Transform.LocalPosition with { Y = landscape ? BannerReserve / 2 : bottom + BottomBarHeight / 2 };
         }
         if (btn_final != null)
@@ -140,20 +142,101 @@ public sealed partial class MainGame
             hintsNumTips.Transform.LocalPosition = new Vector3(0, -d.Y / 2 + HintLabelOffset(landscape), 0);
     }
 
+    private Color? _upBarColor;
+
+    /// <summary>
+    /// The top bar over the columns at its scale: across the canvas in portrait, lowered by the figures'
+    /// drop; in landscape over the columns only, its image clear so that only the counters show.
+    /// </summary>
+    private void PlaceUpBar(ArrangementFigures fig, bool landscape, float columnsLeft, float columnsWidth)
+    {
+        if (up_bar == null) return;
+        var d = Design;
+        float width = landscape ? columnsWidth : d.X;
+        float height = landscape ? 90 : TopBarHeight;
+        GlobalTools.setContentSize(up_bar, width, height);
+        float s = fig.UpBarScale;
+        up_bar.Transform.LocalScale = new Vector3(s, s, 1);
+        up_bar.Transform.LocalPosition = new Vector3(landscape ? columnsLeft + width / 2 : 0, d.Y / 2 - height * s / 2 - fig.UpBarLowered, 0);
+        if (up_bar.GetComponent<Image>() is { } image)
+        {
+            _upBarColor ??= image.Color;
+            image.Color = fig.UpBarShown ? _upBarColor.Value : _upBarColor.Value with { A = 0f };
+        }
+        PlaceCounters(width, landscape);
+    }
+
     /// <summary>The hint label's height above the canvas's bottom edge: 800 / 400 on a tablet, 650 / 300 on a phone (portrait / landscape).</summary>
     public static float HintLabelOffset(bool landscape) => GlobalTools.isPad() ? (landscape ? 400 : 800) : (landscape ? 300 : 650);
 
-    private static float LandscapeGap(Vector2 design) => (design.X - 230) / 10.92f;
+    /// <summary>
+    /// The offsets and factors an arrangement applies to the computed places: the table's content height,
+    /// the top bar's scale (its image hidden in landscape), the bar's and its buttons' turns, the foundation
+    /// step, the stock row's size and turns, the share of the canvas width the card layer spans, and how far
+    /// the top bar, the column row, the stock and the foundations are lowered from their home row.
+    /// </summary>
+    public readonly record struct ArrangementFigures(
+        float ContentHeight, float UpBarScale, bool UpBarShown, float BarTurn, float ButtonTurn, float ButtonScale,
+        Vector2 FoundationStep, Vector2 StockRowSize, float StockTurn, float HeapTurn, float LayerFit,
+        float UpBarLowered, float ColumnsLowered, float StockLowered, float FoundationsLowered, float HintOffset);
+
+    /// <summary>
+    /// The figures of an arrangement. <paramref name="ratio"/> is width / height of the screen in
+    /// density-independent units; it sets the two-row card layer's fit, kept between 0.85 (a 9:16 screen)
+    /// and 1 because the straight line through those two points falls to nothing on a window nearer square.
+    /// </summary>
+    public static ArrangementFigures FiguresFor(bool landscape, int row, bool pad, bool cutOut, int slideDown, int side, float ratio)
+    {
+        var hint = pad ? (landscape ? 400f : 800f) : (landscape ? 300f : 650f);
+        var stockRow = new Vector2(862, 301);
+        if (landscape)
+            return new(1288, pad ? 0.9f : 0.7611025f, false, 90, 270, pad ? 0.8f : 1f,
+                new Vector2(0, -42), stockRow, 90, -90, pad || cutOut ? 0.7f : 0.66f,
+                0, pad ? 130 : cutOut ? 150 : 130, 0, 0, hint);
+        if (row == 2 && !pad)
+            return new(2788, 0.9611025f, true, 0, 0, 1f,
+                new Vector2(0, -62), stockRow, -90, 90, cutOut ? 1f : TwoRowFit(ratio),
+                0, 0, 0, 0, hint);
+        bool down = slideDown == 1;
+        return new(2788, pad ? 0.9f : 0.9611025f, true, 0, 0, pad ? 0.8f : 1f,
+            new Vector2(62 * side, 0), stockRow, 0, 0, pad ? 0.905f : 1f,
+            down ? 72 : 0, down ? 81 + 12 : 12, down ? 61 + 12 : 12, down ? 73 : 12, hint);
+    }
+
+    /// <summary>The two-row card layer's fit: 0.85 on a 9:16 screen, 1 at 0.4993 and narrower, never outside that range.</summary>
+    public static float TwoRowFit(float ratio) =>
+        ratio > 0.4993f ? Math.Clamp((ratio - 0.4993f) / -0.0632f * 0.15f + 0.15f + 0.85f, 0.85f, 1f) : 1f;
+
+    /// <summary>The figures for the table's device, shape and settings now.</summary>
+    public ArrangementFigures Figures(int row)
+    {
+        var r = getPhysicalResolution();
+        return FiguresFor(IsLandscape, row, GlobalTools.isPad(), GlobalTools.deviceHaveHair(), GlobalTools.one_line_slide_down,
+            GlobalTools.leftHand == 1 ? -1 : 1, r.Y > 0 ? r.X / r.Y : 0.5625f);
+    }
+
+    /// <summary>The ten landscape columns: their step and the left edge of the first, with the foundations' column beside them, centred left of the side bar.</summary>
+    private static (float Left, float Gap) LandscapeColumns(Vector2 design, float fit)
+    {
+        float gap = design.X * fit / 10f;
+        float cw = CardWidth * LandscapeCardScale(design, gap);
+        float group = 10 * gap + 20 + cw;
+        float room = design.X - 190 - 20;
+        return (-design.X / 2 + 10 + Math.Max(0, (room - group) / 2), gap);
+    }
+
+    private static float LandscapeCardScale(Vector2 design, float gap) => Math.Min(gap * 0.92f / CardWidth, design.Y * 0.2f / CardHeight);
 
     private GameObject?[] BarButtons(bool landscape) => landscape
         ? [btn_undo, btn_hint, btn_test, btn_setting, btn_theme]
         : [btn_setting, btn_theme, btn_test, btn_hint, btn_undo];
 
-    private static void PlaceButton(GameObject? button, Vector2 at, Vector2 size)
+    private static void PlaceButton(GameObject? button, Vector2 at, Vector2 size, float turn, float scale)
     {
         if (button == null) return;
         button.Transform.LocalPosition = new Vector3(at.X, at.Y, 0);
-        button.Transform.LocalEuler = Vector3.Zero;
+        button.Transform.LocalEuler = new Vector3(0, 0, turn);
+        button.Transform.LocalScale = new Vector3(scale, scale, 1);
         GlobalTools.setContentSize(button, size.X, size.Y);
         if (LabelOf(button) is { } label)
         {
@@ -227,68 +310,76 @@ public sealed partial class MainGame
         float top = d.Y / 2, bottom = -d.Y / 2 + BannerReserve, left = -d.X / 2;
         _sideSign = GlobalTools.leftHand == 1 && !landscape ? -1 : 1;
         var anchors = new Vector2[10];
-        Vector2 foundationStart, foundationStep, stockAt;
+        Vector2 foundationStart, stockAt;
+        var fig = Figures(row == 2 ? 2 : 1);
+        float barTop = top - TopBarHeight * fig.UpBarScale - fig.UpBarLowered;
         if (row == 2)
         {
             AdsTools_Event("landscape_click");
             GlobalTools.row_1_or_2 = 2;
-            float side = d.X * 0.18f;
-            float gap = (d.X - side) / 5f;
+            // The card layer spans its fit of the canvas width, centred; the foundations and the stock stand in its side column.
+            float span = d.X * fig.LayerFit;
+            float side = span * 0.18f;
+            float gap = (span - side) / 5f;
             _cardScale = Math.Min(gap * 0.94f / CardWidth, (d.Y - 400) / 2f / CardHeight * 0.5f);
             float ch = CardHeight * _cardScale;
-            float avail = top - TopBarHeight - 20 - (bottom + BottomBarHeight + 12);
-            float y1 = top - TopBarHeight - 20 - ch / 2, y2 = y1 - avail / 2;
-            float colLeft = _sideSign > 0 ? left : left + side;
+            float avail = barTop - 20 - (bottom + BottomBarHeight + 12);
+            float y1 = barTop - 20 - ch / 2, y2 = y1 - avail / 2;
+            float spanLeft = -span / 2;
+            float colLeft = _sideSign > 0 ? spanLeft : spanLeft + side;
             for (int i = 0; i < 10; i++)
             {
                 anchors[i] = new Vector2(colLeft + gap * (i % 5 + 0.5f), i < 5 ? y1 : y2);
                 lowestY[i] = i < 5 ? y2 + ch / 2 + 10 : bottom + BottomBarHeight + 12 + ch / 2;
             }
-            float sx = _sideSign * (d.X / 2 - side / 2);
+            float sx = _sideSign * (span / 2 - side / 2);
             foundationStart = new Vector2(sx, y1);
-            foundationStep = new Vector2(0, -ch * 0.27f);
             stockAt = new Vector2(sx, bottom + BottomBarHeight + 16 + ch / 2);
-            _stockVertical = true;
+            PlaceUpBar(fig, false, 0, d.X);
         }
         else if (landscape)
         {
             AdsTools_Event("portrait_click");
             GlobalTools.row_1_or_2 = 1;
-            float gap = LandscapeGap(d);
-            _cardScale = Math.Min(gap * 0.92f / CardWidth, d.Y * 0.2f / CardHeight);
+            var (colsLeft, gap) = LandscapeColumns(d, fig.LayerFit);
+            _cardScale = LandscapeCardScale(d, gap);
             float cw = CardWidth * _cardScale, ch = CardHeight * _cardScale;
-            float y = top - 90 - 16 - ch / 2;
+            // The row hangs the drop below the canvas's top edge; the clear top bar's counters sit above it.
+            float y = top - ch / 2 - fig.ColumnsLowered;
             for (int i = 0; i < 10; i++)
             {
-                anchors[i] = new Vector2(left + 10 + gap * (i + 0.5f), y);
+                anchors[i] = new Vector2(colsLeft + gap * (i + 0.5f), y);
                 lowestY[i] = bottom + 14 + ch / 2;
             }
-            float sx = left + 10 + 10 * gap + 20 + cw / 2;
+            float sx = colsLeft + 10 * gap + 20 + cw / 2;
             foundationStart = new Vector2(sx, top - 20 - ch / 2);
-            foundationStep = new Vector2(0, -ch * 0.15f);
             stockAt = new Vector2(sx, bottom + 20 + ch / 2);
-            _stockVertical = true;
+            PlaceUpBar(fig, true, colsLeft - 5, 10 * gap + 10);
         }
         else
         {
             AdsTools_Event("portrait_click");
             GlobalTools.row_1_or_2 = 1;
-            float gap = d.X / 10f;
+            float span = d.X * fig.LayerFit;
+            float gap = span / 10f;
             _cardScale = gap * 0.93f / CardWidth;
-            float cw = CardWidth * _cardScale, ch = CardHeight * _cardScale;
-            float rowY = top - TopBarHeight - 24 - ch / 2;
-            float y = rowY - ch - 30;
+            float ch = CardHeight * _cardScale;
+            // The home row of the foundations and the stock sits under the top bar at its place; the
+            // figures lower the top bar, the foundations, the stock and the columns from it.
+            float homeY = top - TopBarHeight * fig.UpBarScale - 12 - ch / 2;
+            float columnsHome = homeY - ch - 18;
             for (int i = 0; i < 10; i++)
             {
-                anchors[i] = new Vector2(left + gap * (i + 0.5f), y);
+                anchors[i] = new Vector2(-span / 2 + gap * (i + 0.5f), columnsHome - fig.ColumnsLowered);
                 lowestY[i] = bottom + BottomBarHeight + 12 + ch / 2;
             }
-            foundationStart = new Vector2(_sideSign * (left + gap / 2), rowY);
-            foundationStep = new Vector2(_sideSign * cw * 0.6f, 0);
-            stockAt = new Vector2(_sideSign * (d.X / 2 - gap / 2), rowY);
-            _stockVertical = false;
-            _ = cw;
+            foundationStart = new Vector2(_sideSign * (-span / 2 + gap / 2), homeY - fig.FoundationsLowered);
+            stockAt = new Vector2(_sideSign * (span / 2 - gap / 2), homeY - fig.StockLowered);
+            PlaceUpBar(fig, false, 0, d.X);
         }
+        _stockTurn = fig.StockTurn;
+        _heapTurn = fig.HeapTurn;
+        var foundationStep = fig.FoundationStep;
         var scale = new Vector3(_cardScale, _cardScale, 1);
         for (int i = 0; i < tableau_temps.Count && i < 10; i++)
         {
@@ -311,6 +402,9 @@ public sealed partial class MainGame
         {
             stock_container.Transform.WorldPosition = new Vector3(stockAt, 0);
             stock_container.Transform.LocalScale = scale;
+            stock_container.Transform.LocalEuler = new Vector3(0, 0, _stockTurn);
+            GlobalTools.setContentSize(stock_container, fig.StockRowSize.X, fig.StockRowSize.Y);
+            if (btn_stock != null) btn_stock.Transform.LocalEuler = Vector3.Zero;
             LayStockHeaps();
         }
         if (btn_stock != null) btn_stock.Transform.LocalScale = scale;
@@ -353,8 +447,10 @@ public sealed partial class MainGame
         {
             var heap = t.GetChild(i);
             float advance = CardWidth + _stockSpacing;
-            heap.LocalPosition = _stockVertical
-                ? new Vector3(0, i * advance * 0.55f, 0)
+            // A turned row runs its heaps upward (a quarter turn either way); each heap turns back upright.
+            heap.LocalEuler = new Vector3(0, 0, _heapTurn);
+            heap.LocalPosition = _stockTurn != 0
+                ? new Vector3(Math.Sign(_stockTurn) * i * advance * 0.55f, 0, 0)
                 : new Vector3(-_sideSign * (t.ChildCount - 1 - i) * advance, 0, 0);
         }
         if (text_stock != null && stock_temps.Count > 0)

@@ -210,6 +210,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         for (int i = 0; i < 8; i++) foundation.Add(new List<GameObject>());
         OnPress(btn_test, NewGamePressed);
         OnPress(btn_jigsaw2, JigsawPressed);
+        BindPreviewButtons();
         CountPendingWin();
         // The windows' art is decoded off the frame now, so their first opening costs no decoding.
         Spider.Game.Panels.WindowWarmUp.Prefetch(Spider.Game.Panels.WindowWarmUp.TableWindows);

@@ -205,6 +205,14 @@ public sealed class ArrangementTests
         float Top(GameObject o) => o.Transform.WorldPosition.Y + MainGame.CardHeight * o.Transform.LossyScale.Y / 2;
         float Right(GameObject o) => o.Transform.WorldPosition.X + MainGame.CardWidth * o.Transform.LossyScale.X / 2;
         float Left(GameObject o) => o.Transform.WorldPosition.X - MainGame.CardWidth * o.Transform.LossyScale.X / 2;
+        // The side bar stands turned a quarter: its left edge comes from its turned corners.
+        static float WorldLeft(GameObject o)
+        {
+            var r = o.Transform.Rect;
+            var m = o.Transform.LocalToWorld;
+            return new[] { new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height) }
+                .Min(c => Vector2.Transform(c, m).X);
+        }
         var upBar = game.up_bar!;
         float upBottom = upBar.Transform.WorldPosition.Y - GlobalTools.getContentSize(upBar).Y / 2;
         var bar = game.downUiNode!;
@@ -216,7 +224,7 @@ public sealed class ArrangementTests
             Assert.InRange(Left(o), -size.X / 2 - 0.5f, size.X / 2);
             Assert.InRange(Right(o), -size.X / 2, size.X / 2 + 0.5f);
             if (landscape)
-                Assert.True(Right(o) <= bar.Transform.WorldPosition.X - GlobalTools.getContentSize(bar).X / 2 + 0.5f, $"{o.Name} reaches into the side bar");
+                Assert.True(Right(o) <= WorldLeft(bar) + 0.5f, $"{o.Name} reaches into the side bar");
             else
                 Assert.True(Bottom(o) >= bar.Transform.WorldPosition.Y + GlobalTools.getContentSize(bar).Y / 2 - 0.5f, $"{o.Name} reaches into the bottom bar");
             bool underTopBar = Left(o) < upBar.Transform.WorldPosition.X + GlobalTools.getContentSize(upBar).X / 2;

@@ -107,7 +107,13 @@ public sealed class TableFixture : IDisposable
     /// </summary>
     public void SetPosition(string[] columns, int fullFoundations = 0, int stockCards = 0)
     {
-        var game = Game;
+        SetPosition(Game, columns, fullFoundations, stockCards);
+        Step(20);
+    }
+
+    /// <summary>Replaces the cards of <paramref name="game"/>'s piles with the given columns, full foundations and stock.</summary>
+    public static void SetPosition(MainGame game, string[] columns, int fullFoundations = 0, int stockCards = 0)
+    {
         foreach (var pile in game.tableau.Concat(game.foundation).Append(game.stock))
             GlobalTools.CleanAndDestroy(pile);
         game.undoSteps.Clear();
@@ -142,7 +148,6 @@ public sealed class TableFixture : IDisposable
         for (int c = 0; c < 10; c++) game.setTableauDarkBri(c, true, false);
         game.isNewRoundStart = 1;
         game.setStockTemps(1);
-        Step(20);
     }
 
     public void Dispose()
