@@ -272,7 +272,11 @@ public sealed class DesktopHost : Game
         }
 
         _stepPending = _app.NeedsDraw || !_paced || _captures.Count > 0;
-        if (!_stepPending) SuppressDraw();
+        if (!_stepPending)
+        {
+            FrameTimes.Add(_update.Elapsed.TotalMilliseconds);
+            SuppressDraw();
+        }
         base.Update(gameTime);
     }
 
@@ -313,6 +317,7 @@ public sealed class DesktopHost : Game
 
         Textures.EndFrame();
         FramesDrawn++;
+        FrameTimes.Add(_update.Elapsed.TotalMilliseconds + _submit.Elapsed.TotalMilliseconds);
         base.Draw(gameTime);
 
         if (Options.Benchmark && FramesDrawn == BenchmarkWarmUpFrames)
@@ -359,8 +364,12 @@ public sealed class DesktopHost : Game
         return true;
     }
 
+    /// <summary>The engine time of every frame of the run: update, and draw submission when drawn (texture uploads included).</summary>
+    public FrameTimeHistogram FrameTimes { get; } = new();
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _log(FrameTimes.Summary());
         if (_started)
         {
             if (!_paused) SetPaused(true);

@@ -15,6 +15,8 @@ data=$(mktemp -d)
 echo '{ "enabled": false }' > "$data/ad_network.json"
 steps=0
 started=$(date +%s)
+# How long a step may take before it counts as failed; a busy machine needs more than an idle one.
+limit=${PLAY_THROUGH_WAIT:-60}
 
 step() { steps=$((steps + 1)); printf '%02d %s\n' "$steps" "$1"; }
 geometry() { xdotool getwindowgeometry "$WID" | awk '/Geometry/{print $2}'; }
@@ -26,36 +28,55 @@ shot() {
 # A tap at a fraction of the window's width and height.
 ftap() { local g w h; g=$(geometry); w=${g%x*}; h=${g#*x}; tap "$(awk "BEGIN{print int($1*$w)}")" "$(awk "BEGIN{print int($2*$h)}")"; }
 wheel() { local g w h i; g=$(geometry); w=${g%x*}; h=${g#*x}; xdotool mousemove $((w / 2)) $((h / 2)); for i in $(seq "$2"); do xdotool click "$1"; sleep 0.02; done; sleep 0.8; }
-# Waits for the log line of a window that opened (or any line matching a pattern); fails after 15 s.
+# Waits for a log line matching the pattern; fails after the step limit.
 wait_line() {
   local i
-  for i in $(seq 300); do
+  for i in $(seq $((limit * 20))); do
     grep -qE "$1" "$data/spider.log" 2>/dev/null && return 0
     kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited while waiting for \"$1\""; tail -5 "$data/stderr.txt"; return 1; }
     sleep 0.05
   done
-  fail "no \"$1\" after 15 s"; return 1
+  fail "no \"$1\" after $limit s"; return 1
 }
 count() { grep -cE "$1" "$data/spider.log" 2>/dev/null || true; }
 # Waits until the log holds more lines matching the pattern than the given count.
 wait_more() {
   local i
-  for i in $(seq 300); do
+  for i in $(seq $((limit * 20))); do
     [ "$(count "$1")" -gt "$2" ] && return 0
     kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited while waiting for \"$1\""; return 1; }
     sleep 0.05
   done
-  fail "no new \"$1\" after 15 s"; return 1
+  fail "no new \"$1\" after $limit s"; return 1
 }
 # Waits for the window to open (a new log line), then for its entrance to end.
 opened() { wait_more "window $1 opened" "$(cat "$out/.opened-$1" 2>/dev/null || echo 0)"; count "window $1 opened" > "$out/.opened-$1"; sleep "${2:-1.2}"; }
+signature() { grep -oE "(settled|restored) move [0-9]+ round [0-9a-f]+" "$data/spider.log" | tail -1 | awk '{print $5}'; }
+# Waits for a settled round other than the given signature (a new deal).
+wait_new_round() {
+  local i now
+  for i in $(seq $((limit * 20))); do
+    now=$(signature)
+    [ -n "$now" ] && [ "$now" != "$1" ] && return 0
+    kill -0 "$GAME_PID" 2>/dev/null || { fail "the game exited while waiting for a new round"; return 1; }
+    sleep 0.05
+  done
+  fail "no new round after $limit s"; return 1
+}
 launch() {
   start_game "$data" --size 540x960
   wait_live "$data" 40 || finish
   WID=$(game_window) || { fail "no game window"; finish; }
   xdotool windowmove "$WID" 0 0; sleep 0.3; xdotool windowfocus "$WID"; sleep 0.5
 }
-quit_game() { kill -TERM "$GAME_PID"; for _ in $(seq 100); do kill -0 "$GAME_PID" 2>/dev/null || break; sleep 0.1; done; log_errors "$data"; cp "$data/spider.log" "$out/spider-$steps.log"; }
+# Stops the game as a logout would (it saves and quits), keeping its resident memory and frame figures.
+quit_game() {
+  rss_kib=$(awk '/^VmRSS/{print $2}' "/proc/$GAME_PID/status" 2>/dev/null)
+  kill -TERM "$GAME_PID"; for _ in $(seq 100); do kill -0 "$GAME_PID" 2>/dev/null || break; sleep 0.1; done
+  runs=$((${runs:-0} + 1)); log_errors "$data"; cp "$data/spider.log" "$out/spider-run$runs.log"
+  local frames; frames=$(grep -oE "frame engine time over .*" "$data/spider.log" | tail -1)
+  echo "   resident memory $((${rss_kib:-0} / 1024)) MiB; $frames"
+}
 
 start_display 1280x1024
 launch
@@ -99,40 +120,66 @@ ftap 0.837 0.737; sleep 0.8; ftap 0.837 0.737; sleep 0.8; shot tutorial-page-3
 ftap 0.506 0.786; sleep 0.8
 ftap 0.50 0.83; sleep 1; shot settings-closed
 
-step "quit, and a round one move from a win is placed in the data folder"
-quit_game
-python3 - "$data/settings.json" "$here/one-move-from-win.round.json" <<'EOF' || fail "the saved round could not be placed"
+step "Themes -> another face, back and table"
+ftap 0.30 0.9375; opened ThemePanel; shot themes
+ftap 0.50 0.604; sleep 0.8; shot face
+ftap 0.50 0.157; sleep 0.8; ftap 0.50 0.475; sleep 0.8; shot back
+ftap 0.772 0.157; sleep 0.8; ftap 0.496 0.475; sleep 1; shot table
+ftap 0.881 0.104; sleep 1.2; shot themed-table
+
+# Three wins, each from a saved round one move from the end placed in the data folder with the game
+# stopped, as an earlier game would leave it; the third brings the rating window with the next round.
+for win in 1 2 3; do
+  step "win $win: quit, a round one move from a win is placed in the data folder, restart"
+  quit_game
+  python3 - "$data/settings.json" "$here/one-move-from-win.round.json" <<'EOF' || fail "the saved round could not be placed"
 import json, sys
 path, fixture = sys.argv[1], sys.argv[2]
 with open(path, encoding="utf-8") as f: settings = json.load(f)
 with open(fixture, encoding="utf-8") as f: settings["strings"]["round"] = f.read().rstrip("\n")
 with open(path, "w", encoding="utf-8") as f: json.dump(settings, f, ensure_ascii=False, indent=2)
 EOF
-: > "$data/spider.log"
-launch
-wait_line "restored move 0 round"; shot one-move-from-win
+  : > "$data/spider.log"; rm -f "$out"/.opened-*
+  launch
+  wait_line "restored move 0 round"; shot one-move-from-win
 
-step "the last move wins: the win animation"
-ftap 0.15 0.22
-wait_line "window GameObject_ani[A-Za-z]+ opened|window FinalAnimationPanel opened"; sleep 1; shot win-1s
-sleep 2; shot win-3s
+  step "win $win: the last move wins, the win animation plays"
+  ftap 0.15 0.22
+  wait_line "window GameObject_ani[A-Za-z]+ opened|window FinalAnimationPanel opened"; sleep 1; shot win-1s
+  sleep 2; shot win-3s
 
-step "the results window with its reels"
-wait_line "window VictoryPanel opened"; sleep 4; shot results
-n=$(count "settled move 0 round")
-ftap 0.50 0.82; wait_more "settled move 0 round" "$n"; sleep 1; shot next-round
+  step "win $win: the results window with its reels"
+  wait_line "window VictoryPanel opened"; sleep 4; shot results
+  before=$(signature)
+  ftap 0.50 0.82; wait_new_round "$before"; sleep 1; shot next-round
+done
+
+step "the rating window: five stars"
+opened Rate_panel; shot rating
+ftap 0.775 0.53; sleep 0.5; shot five-stars
+ftap 0.50 0.635; sleep 2; shot review-sheet
+# More than three stars asks the store for a review: the local store's placeholder sheet answers it.
+ftap 0.70 0.933; sleep 1; shot reviewed
+
+step "the daily calendar -> the day's deal"
+ftap 0.50 0.9375; opened NewGamePanel; shot new-game
+ftap 0.50 0.475; opened DialyPanel; shot calendar
+n=$(count "round [0-9]+ is live")
+ftap 0.493 0.558; wait_more "round [0-9]+ is live" "$n"; sleep 2; shot daily-deal
 
 step "quit and restart into the same round"
 sleep 2
-last=$(grep -oE "settled move [0-9]+ round [0-9a-f]+" "$data/spider.log" | tail -1 | awk '{print $5}')
-[ -n "$last" ] || fail "no settled round before the quit"
 quit_game
+# The round the game wrote as it quit is the one the restart must bring back.
+last=$(grep -oE "round saved move [0-9]+ round [0-9a-f]+" "$data/spider.log" | tail -1 | awk '{print $6}')
+[ -n "$last" ] || fail "no round was saved at the quit"
 : > "$data/spider.log"
 launch
 grep -qE "restored move [0-9]+ round $last" "$data/spider.log" || fail "the restart did not restore round $last"
 shot restored
 quit_game
 
+echo "resident memory at the end: $((${rss_kib:-0} / 1024)) MiB"
 seconds=$(( $(date +%s) - started ))
 echo "$steps steps in $seconds s; screenshots in $out"
 if command -v montage >/dev/null; then

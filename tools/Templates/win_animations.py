@@ -144,8 +144,9 @@ def rose(n=60, r=430.0):
             [math.pi * i / n for i in range(n)]]
 
 
-def ring_loop(n=40, rx=430.0, ry=520.0):
-    return [(rx * math.sin(2 * math.pi * i / n), ry * math.cos(2 * math.pi * i / n)) for i in range(n)]
+def ring_loop(n=40, r=330.0, lift=130.0):
+    # A circle set above the centre: the cards grow as they pass the bottom, nearest the centre.
+    return [(r * math.sin(2 * math.pi * i / n), r * math.cos(2 * math.pi * i / n) + lift) for i in range(n)]
 
 
 def spiral_loop(n=56):

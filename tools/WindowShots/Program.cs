@@ -13,10 +13,11 @@ namespace Spider.WindowShots;
 /// <summary>
 /// Opens one window of the game over a live table in the real window, for a screenshot or for the
 /// frame cost of opening it. Not part of the game.
-///   WindowShots --window NAME [--shot FILE] [--cycle N] [--set key=int ...] [game options]
+///   WindowShots --window NAME [--shot FILE [--at S]] [--cycle N [--hold S]] [--set key=int ...] [game options]
 /// NAME is a template under Prefabs ("NoticePanel", "NewGamePanel", "DeadRound", "ContactPanel"; a
-/// "NoticePanel:toast" form too). --shot writes a PNG once the window is at rest; --cycle opens and
-/// closes it N times and prints the engine time of every frame in that span (engine update plus draw
+/// "NoticePanel:toast" form too; "Preview:N" presses the win-animation preview with type N). --shot
+/// writes a PNG S seconds after the opening (1.3 by default); --cycle opens and closes it N times,
+/// each open for S seconds (1 by default), and prints the engine time of every frame in that span (engine update plus draw
 /// submission, texture uploads included) as min / median / max and the frames over 16 ms.
 /// </summary>
 public static class Program
@@ -24,7 +25,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string window = "NewGamePanel";
-        double shotAt = 1.3;
+        double shotAt = 1.3, hold = 1.0;
         string? shot = null;
         int cycles = 0;
         var sets = new List<(string, int)>();
@@ -35,6 +36,7 @@ public static class Program
             {
                 case "--window": window = args[++i]; break;
                 case "--shot": shot = args[++i]; break;
+                case "--hold": hold = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--at": shotAt = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--cycle": cycles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--set":
@@ -57,7 +59,7 @@ public static class Program
         foreach (var (key, value) in sets) context.Settings.SetInt(key, value);
         foreach (var name in new[] { "Spider.Game", "Spider.Platform" }) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
         Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
-        var driver = new Driver(window, shot, cycles, shotAt);
+        var driver = new Driver(window, shot, cycles, shotAt, hold);
         var app = new TimedApp(new EngineHostApp(context, _ => StartScene.Initialize()), driver);
         using var host = new DesktopHost(options, app, message => context.Log.Info(message));
         host.Run();
@@ -121,7 +123,7 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
     public void Quit() => inner.Quit();
 }
 
-internal sealed class Driver(string window, string? shot, int cycles, double shotAt)
+internal sealed class Driver(string window, string? shot, int cycles, double shotAt, double hold)
 {
     private double _liveAt = -1;
     private double _openedAt = -1, _closedAt = -1;
@@ -171,7 +173,7 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
         }
         if (_closedAt < 0)
         {
-            if (now - _openedAt < 1.0) return;
+            if (now - _openedAt < hold) return;
             Close(_open);
             _closedAt = now;
             return;
@@ -232,7 +234,8 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
                 table.aniTypeAr[1] = int.Parse(parts[1], CultureInfo.InvariantCulture);
                 GlobalTools.winAniType = 1;
                 table.PreviewStep(1);
-                return null;
+                return GameObject.FindGlobal("Canvas")!.Transform.Children.Select(c => c.GameObject)
+                    .LastOrDefault(g => g.Name is "FinalAnimationPanel" or "FinalAnimationPanel2d" or "GameObject_gift");
             default:
                 return GlobalTools.ShowWindow(parts[0]);
         }

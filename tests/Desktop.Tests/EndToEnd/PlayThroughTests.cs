@@ -28,10 +28,10 @@ public sealed class PlayThroughTests : IDisposable
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(600_000))
+        if (!process.WaitForExit(1_200_000))
         {
             process.Kill(true);
-            Assert.Fail("the play-through did not finish in 10 minutes:\n" + output.Result);
+            Assert.Fail("the play-through did not finish in 20 minutes:\n" + output.Result);
         }
         Assert.True(process.ExitCode == 0, $"the play-through failed:\n{output.Result}\n{errors.Result}");
         Assert.Contains("all passed", output.Result);

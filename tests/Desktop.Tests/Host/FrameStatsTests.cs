@@ -24,4 +24,19 @@ public class FrameStatsTests
         var sevenSlow = Enumerable.Repeat(1.0, 593).Concat([50, 60, 70, 80, 90, 100, 110]).ToArray();
         Assert.Equal(50, FrameStats.MedianAndP99(sevenSlow).P99);
     }
+
+    [Fact]
+    public void A_run_of_frame_times_keeps_its_median_99th_percentile_and_slowest_frame_in_fixed_memory()
+    {
+        var run = new FrameTimeHistogram();
+        Assert.Equal(0, run.Percentile(0.5));
+        for (int i = 0; i < 990; i++) run.Add(0.42);
+        for (int i = 0; i < 10; i++) run.Add(12.0 + i);
+        run.Add(250.0);
+        Assert.Equal(1001, run.Frames);
+        Assert.Equal(0.45, run.Percentile(0.5), 6);
+        Assert.Equal(12.05, run.Percentile(0.99), 6);
+        Assert.Equal(250.0, run.Slowest);
+        Assert.Contains("over 1001 frames: median 0.45 ms, 99th percentile 12.05 ms, slowest 250.0 ms", run.Summary());
+    }
 }
