@@ -117,29 +117,100 @@ public sealed partial class MainGame
                 downUiNode.Transform.LocalPosition = new Vector3(d.X / 2 - 95, BannerReserve / 2, 0);
                 downUiNode.Transform.LocalEuler = new Vector3(0, 0, fig.BarTurn);
                 float step = Math.Min(190f, (d.Y - BannerReserve) / buttons.Length);
+                // The buttons keep clear of each other after their offsets along the bar (the closest pair
+                // draws 0.045 of the table height nearer).
+                float tall = Math.Min(150, (step - 16 - 0.045f * fig.ContentHeight) / fig.ButtonScale);
                 for (int i = 0; i < buttons.Length; i++)
                     PlaceButton(buttons[i], new Vector2((buttons.Length - 1) / 2f * step - i * step, 0),
-                        new Vector2(160, Math.Min(150, (step - 16) / fig.ButtonScale)), fig.ButtonTurn, fig.ButtonScale);
+                        new Vector2(160, tall), fig.ButtonTurn, fig.ButtonScale);
             }
             else
             {
                 GlobalTools.setContentSize(downUiNode, d.X, BottomBarHeight);
                 downUiNode.Transform.LocalEuler = Vector3.Zero;
-                var shown = new Vector3(0, bottom + BottomBarHeight / 2, 0);
-                downUiNode.Transform.LocalPosition = downBarState == 0 ? shown - new Vector3(0, 600, 0) : shown;
-                float step = d.X / buttons.Length;
-                float w = Math.Min(step - 18, 230);
+                float row = d.X * (GlobalTools.isPad() ? 0.75f : 1f);
+                float w = Math.Min(row / buttons.Length - 18, 230);
                 for (int i = 0; i < buttons.Length; i++)
-                    PlaceButton(buttons[i], new Vector2(-d.X / 2 + step * (i + 0.5f), 0), new Vector2(w / fig.ButtonScale, 116), 0, fig.ButtonScale);
+                    PlaceButton(buttons[i], Vector2.Zero, new Vector2(w / fig.ButtonScale, 116), 0, fig.ButtonScale);
+                setDownUi();
+                // The row of buttons takes the bar's spacing, centred; a bar narrower than the spacing
+                // was found for closes it up so the row stays inside.
+                float space = Math.Min(getSpaceDownUiNode(), (row - buttons.Length * w) / (buttons.Length + 1));
+                float left = -(buttons.Length * w + (buttons.Length - 1) * space) / 2;
+                for (int i = 0; i < buttons.Length; i++)
+                    if (buttons[i] is { } b) b.Transform.LocalPosition = new Vector3(left + i * (w + space) + w / 2, 0, 0);
+                var shown = new Vector3(0, bottom + BottomBarHeight / 2 + _barNudge, 0);
+                downUiNode.Transform.LocalPosition = downBarState == 0 ? shown - new Vector3(0, 600, 0) : shown;
             }
-            downBarFixPosition = downUiNode.Transform.LocalPosition with { Y = landscape ? BannerReserve / 2 : bottom + BottomBarHeight / 2 };
+            downBarFixPosition = downUiNode.Transform.LocalPosition with { Y = landscape ? BannerReserve / 2 : bottom + BottomBarHeight / 2 + _barNudge };
         }
         if (btn_final != null)
             btn_final.Transform.LocalPosition = landscape
                 ? new Vector3(d.X / 2 - 300, bottom + 80, 0)
-                : new Vector3(0, bottom + BottomBarHeight + 80, 0);
+                : new Vector3(0, bottom + BottomBarHeight + _barNudge + 80, 0);
         if (hintsNumTips != null)
             hintsNumTips.Transform.LocalPosition = new Vector3(0, -d.Y / 2 + HintLabelOffset(landscape), 0);
+    }
+
+    /// <summary>The bottom bar's button spacing, found at the first arrangement; -1 until then.</summary>
+    public float _fixSpace = -1f;
+    private float _barNudge, _arrowNudge;
+    private float? _arrowHome;
+
+    /// <summary>
+    /// Lifts the portrait bottom bar for the device: on a desktop (neither Android nor iPhone) a tablet's
+    /// bar by 30 and a phone's bar and arrow by 120 x the banner's extra height (nothing below a 2:1 screen);
+    /// the columns keep above the lifted bar.
+    /// </summary>
+    public void setDownUi()
+    {
+        bool pad = GlobalTools.isPad();
+        _barNudge = pad ? 30f : 120f * GlobalTools.getBannerExtraHigh();
+        _arrowNudge = pad ? 0f : 120f * GlobalTools.getBannerExtraHigh();
+        if (img_down_arr != null)
+        {
+            _arrowHome ??= img_down_arr.Transform.LocalPosition.Y;
+            img_down_arr.Transform.LocalPosition = img_down_arr.Transform.LocalPosition with { Y = _arrowHome.Value + _arrowNudge };
+        }
+    }
+
+    /// <summary>
+    /// The spacing of the bottom bar's buttons: found once, at the first arrangement, as the row's width
+    /// (three quarters of the bar on a tablet) less the buttons' widths, over six; later arrangements reuse it.
+    /// </summary>
+    public float getSpaceDownUiNode()
+    {
+        if (_fixSpace >= 0) return _fixSpace;
+        float row = (downUiNode != null ? GlobalTools.getContentSize(downUiNode).X : Design.X) * (GlobalTools.isPad() ? 0.75f : 1f);
+        float widths = BarButtons(false).Sum(b => b == null ? 0 : GlobalTools.getContentSize(b).X * b.Transform.LocalScale.X);
+        _fixSpace = Math.Max(0, (row - widths) / 6f);
+        return _fixSpace;
+    }
+
+    /// <summary>
+    /// In landscape the bar buttons move along the bar by shares of the table's height: settings and
+    /// themes 0.07, new game 0.025, hint and undo 0.05. They start from the places the arrangement gave
+    /// them, so a second run after the same arrangement moves nothing further.
+    /// </summary>
+    private void OffsetLandscapeButtons()
+    {
+        if (!IsLandscape || downUiNode == null) return;
+        float h = GlobalTools.getContentSize(GameObject).Y;
+        var d = Design;
+        var buttons = BarButtons(true);
+        float step = Math.Min(190f, (d.Y - BannerReserve) / buttons.Length);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i] is not { } b) continue;
+            float share = b == btn_setting || b == btn_theme ? 0.07f : b == btn_test ? 0.025f : 0.05f;
+            b.Transform.LocalPosition = new Vector3((buttons.Length - 1) / 2f * step - i * step + share * h, 0, 0);
+        }
+    }
+
+    /// <summary>Waits the given seconds; the table re-arranges itself through <see cref="OnCanvasResized"/>.</summary>
+    public IEnumerator excuRotateScreen(bool landscape, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
     }
 
     private Color? _upBarColor;
@@ -323,18 +394,18 @@ public sealed partial class MainGame
             float gap = (span - side) / 5f;
             _cardScale = Math.Min(gap * 0.94f / CardWidth, (d.Y - 400) / 2f / CardHeight * 0.5f);
             float ch = CardHeight * _cardScale;
-            float avail = barTop - 20 - (bottom + BottomBarHeight + 12);
+            float avail = barTop - 20 - (bottom + BottomBarHeight + _barNudge + 12);
             float y1 = barTop - 20 - ch / 2, y2 = y1 - avail / 2;
             float spanLeft = -span / 2;
             float colLeft = _sideSign > 0 ? spanLeft : spanLeft + side;
             for (int i = 0; i < 10; i++)
             {
                 anchors[i] = new Vector2(colLeft + gap * (i % 5 + 0.5f), i < 5 ? y1 : y2);
-                lowestY[i] = i < 5 ? y2 + ch / 2 + 10 : bottom + BottomBarHeight + 12 + ch / 2;
+                lowestY[i] = i < 5 ? y2 + ch / 2 + 10 : bottom + BottomBarHeight + _barNudge + 12 + ch / 2;
             }
             float sx = _sideSign * (span / 2 - side / 2);
             foundationStart = new Vector2(sx, y1);
-            stockAt = new Vector2(sx, bottom + BottomBarHeight + 16 + ch / 2);
+            stockAt = new Vector2(sx, bottom + BottomBarHeight + _barNudge + 16 + ch / 2);
             PlaceUpBar(fig, false, 0, d.X);
         }
         else if (landscape)
@@ -371,7 +442,7 @@ public sealed partial class MainGame
             for (int i = 0; i < 10; i++)
             {
                 anchors[i] = new Vector2(-span / 2 + gap * (i + 0.5f), columnsHome - fig.ColumnsLowered);
-                lowestY[i] = bottom + BottomBarHeight + 12 + ch / 2;
+                lowestY[i] = bottom + BottomBarHeight + _barNudge + 12 + ch / 2;
             }
             foundationStart = new Vector2(_sideSign * (-span / 2 + gap / 2), homeY - fig.FoundationsLowered);
             stockAt = new Vector2(_sideSign * (span / 2 - gap / 2), homeY - fig.StockLowered);

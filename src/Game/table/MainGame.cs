@@ -286,11 +286,15 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
             var name = GlobalTools.theme_desktop_type == 1 ? "background_main_bri" : "unuse_themeMainBackground" + GlobalTools.theme_desktop_type;
             GlobalTools.setSprite(img_desktop, name, false);
         }
-        else if (GlobalTools.jigsaw_progress_dic.TryGetValue("bg", out var bg) && bg is List<object?> names
-                 && GlobalTools.theme_desktop_active >= 0 && GlobalTools.theme_desktop_active < names.Count && names[GlobalTools.theme_desktop_active] is string picture)
+        else if (Spider.Game.Jigsaw.JigsawRecord.FinishedPictures() is var finished
+                 && GlobalTools.theme_desktop_active >= 0 && GlobalTools.theme_desktop_active < finished.Count
+                 && finished[GlobalTools.theme_desktop_active] is var picture)
         {
-            GlobalTools.setSprite(img_desktop, picture, false);
+            // A finished picture shows at its own size first, then envelops the table once laid out.
+            GlobalTools.setSprite(img_desktop, picture, true);
+            if (img_desktop.GetComponent<AspectFitter>() is { } fitter) fitter.Mode = AspectMode.None;
             middle_dark_logo?.SetActive(false);
+            StartRoutine(resetBackGround());
         }
     }
 
@@ -462,6 +466,7 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     {
         yield return Wait.Seconds(0.2f);
         GlobalTools.applyScreenOri(Context.Screen);
+        OffsetLandscapeButtons();
     }
 
     public IEnumerator DelayExcuRow12()
@@ -473,11 +478,10 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
     public IEnumerator resetBackGround()
     {
         yield return Wait.Seconds(0.1f);
-        if (img_desktop?.GetComponent<AspectFitter>() is { } fitter)
-        {
-            fitter.Mode = AspectMode.EnvelopeParent;
-            fitter.AspectRatio = 1f;
-        }
+        if (img_desktop == null) yield break;
+        var fitter = img_desktop.GetComponent<AspectFitter>() ?? img_desktop.AddComponent<AspectFitter>();
+        fitter.Mode = AspectMode.EnvelopeParent;
+        fitter.AspectRatio = 1f;
     }
 
     // ---- tween tests ----

@@ -124,5 +124,76 @@ public sealed class ArrangementFigureTests
         Assert.Equal(61, off.Found - on.Found, 2);
     }
 
+    // In landscape each bar button moves along the bar by its share of the 1288 table height, once per
+    // arrangement however many runs follow it, and no two buttons meet.
+    [Fact]
+    public void LandscapeButtonsTakeTheirOffsetsOnce()
+    {
+        using var table = new TableFixture(1920, 1080, prepare: _ => GlobalTools.padType = 0);
+        table.Settle();
+        var g = table.Game;
+        float Y(GameObject? b) => b!.Transform.LocalPosition.X;
+        var before = new[] { g.btn_undo, g.btn_hint, g.btn_test, g.btn_setting, g.btn_theme }.Select(Y).ToArray();
+        Assert.Equal(190 * 2 + 0.05f * 1288, before[0], 1);
+        Assert.Equal(190 + 0.05f * 1288, before[1], 1);
+        Assert.Equal(0.025f * 1288, before[2], 1);
+        Assert.Equal(-190 + 0.07f * 1288, before[3], 1);
+        Assert.Equal(-380 + 0.07f * 1288, before[4], 1);
+        table.RunFor(1f);
+        Assert.Equal(before, new[] { g.btn_undo, g.btn_hint, g.btn_test, g.btn_setting, g.btn_theme }.Select(Y).ToArray());
+        for (int i = 1; i < before.Length; i++)
+            Assert.True(before[i - 1] - before[i] >= GlobalTools.getContentSize(g.btn_undo!).Y, "bar buttons overlap");
+    }
+
+    // A finished jigsaw picture as the background shows at its own size, then covers the table square;
+    // a list too short for the chosen picture keeps the built-in table.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void FinishedPictureBackground(int finished, bool picture)
+    {
+        using var table = new TableFixture(1080, 1920, prepare: _ =>
+        {
+            GlobalTools.jigsaw_progress_dic["bg"] = Enumerable.Range(1, finished).Select(i => (object?)$"jig_temp1_{i}").ToList();
+            GlobalTools.theme_desktop_active = 0;
+        });
+        table.RunFor(0.5f);
+        var bg = table.Game.img_desktop!;
+        var size = GlobalTools.getContentSize(bg);
+        var canvas = table.Game.canvas!.Size;
+        Assert.Equal(picture ? "jig_temp1_1" : "background_main_bri", bg.GetComponent<Image>()!.Sprite?.Name);
+        if (picture)
+        {
+            Assert.Equal(size.X, size.Y, 1);
+            Assert.True(size.X >= canvas.X - 0.5f && size.Y >= canvas.Y - 0.5f, $"{size} does not cover {canvas}");
+        }
+    }
+
+    // The bar's button spacing is found at the first arrangement and kept through later ones; a tablet's
+    // buttons fill three quarters of the bar, and its bar stands 30 higher with the columns above it.
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1536, 2048, true)]
+    public void BottomBarSpacingIsFoundOnce(int width, int height, bool tablet)
+    {
+        using var table = new TableFixture(width, height, prepare: _ => GlobalTools.padType = tablet ? 1 : 0);
+        table.Settle();
+        var g = table.Game;
+        float space = g._fixSpace;
+        var buttons = new[] { g.btn_setting!, g.btn_theme!, g.btn_test!, g.btn_hint!, g.btn_undo! };
+        float w = GlobalTools.getContentSize(buttons[0]).X * buttons[0].Transform.LocalScale.X;
+        float bar = GlobalTools.getContentSize(g.downUiNode!).X;
+        Assert.Equal((bar * (tablet ? 0.75f : 1f) - 5 * w) / 6, space, 2);
+        for (int i = 1; i < 5; i++)
+            Assert.Equal(w + space, buttons[i].Transform.LocalPosition.X - buttons[i - 1].Transform.LocalPosition.X, 2);
+        var d = g.canvas!.Size;
+        Assert.Equal(-d.Y / 2 + MainGame.BannerReserve + MainGame.BottomBarHeight / 2 + (tablet ? 30 : 0), g.downUiNode!.Transform.LocalPosition.Y, 2);
+        table.Engine.Context.ScreenSize = new Vector2(height, width);
+        table.Settle();
+        table.Engine.Context.ScreenSize = new Vector2(width * 0.8f, height);
+        table.Settle();
+        Assert.Equal(space, g._fixSpace);
+    }
+
     private static float Turn(GameObject o) => ((o.Transform.LocalEuler.Z % 360) + 360) % 360;
 }
