@@ -54,7 +54,9 @@ public sealed partial class MainGame
         if (canvas is { PixelSize: var size } && size.Y > 0)
         {
             float h = Figures(1).ContentHeight;
-            GlobalTools.setContentSize(GameObject, size.X * h / size.Y, h);
+            // Never narrower than the canvas: the background envelops this rectangle and must cover the window.
+            GlobalTools.setContentSize(GameObject, Math.Max(size.X * h / size.Y, Design.X), h);
+            CoverCanvas(panel_stop_touch);
         }
         PlaceBars(landscapeNow);
         // A tablet keeps one row (it ignores a request for two), so its portrait table is laid out as one row.
@@ -65,6 +67,15 @@ public sealed partial class MainGame
         ReloadAdaptiveBanner(landscapeNow);
         if (_layoutRoutine is { IsRunning: true }) StopRoutine(_layoutRoutine);
         _layoutRoutine = StartRoutine(releaseBtns());
+    }
+
+    private void CoverCanvas(GameObject? obj)
+    {
+        if (obj == null) return;
+        var t = obj.Transform;
+        t.AnchorMin = t.AnchorMax = new Vector2(0.5f, 0.5f);
+        t.AnchoredPosition = Vector2.Zero;
+        t.SizeDelta = Design;
     }
 
     private Vector2? _physicalResolution;
