@@ -40,6 +40,8 @@ public sealed class QuadBatcher : IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly VertexPositionColorTexture[] _waiting = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
+    private readonly DynamicVertexBuffer _vertexBuffer;
+    private readonly IndexBuffer _indexBuffer;
     private readonly BatchPlanner _planner = new();
     private readonly List<DrawState> _states = new();
     private readonly int[] _order = new int[MaxQuads];
@@ -62,6 +64,9 @@ public sealed class QuadBatcher : IDisposable
             _indices[i + 5] = (short)(v + 3);
         }
 
+        _vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, MaxQuads * 4, BufferUsage.WriteOnly);
+        _indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, MaxQuads * 6, BufferUsage.WriteOnly);
+        _indexBuffer.SetData(_indices);
         White = new XnaTexture(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -139,6 +144,8 @@ public sealed class QuadBatcher : IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _vertexBuffer.Dispose();
+        _indexBuffer.Dispose();
         White.Dispose();
         _additiveBlend.Dispose();
         _clipped.Dispose();
@@ -157,8 +164,22 @@ public sealed class QuadBatcher : IDisposable
             var count = _planner.CountOf(run);
             _planner.QuadsOf(run, _order);
             for (var i = 0; i < count; i++) Array.Copy(_waiting, _order[i] * 4, _vertices, (start + i) * 4, 4);
-            DrawRun(_states[_planner.StateOf(run)], start, count);
             start += count;
+        }
+
+        if (start > 0)
+        {
+            // One upload of the frame's vertices; the runs draw ranges of it.
+            _vertexBuffer.SetData(_vertices, 0, start * 4, SetDataOptions.Discard);
+            _device.SetVertexBuffer(_vertexBuffer);
+            _device.Indices = _indexBuffer;
+            start = 0;
+            for (var run = 0; run < _planner.RunCount; run++)
+            {
+                var count = _planner.CountOf(run);
+                DrawRun(_states[_planner.StateOf(run)], start, count);
+                start += count;
+            }
         }
 
         _planner.Clear();
@@ -182,7 +203,7 @@ public sealed class QuadBatcher : IDisposable
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, first * 4, quads * 4, _indices, 0, quads * 2);
+            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, first * 6, quads * 2);
         }
 
         DrawCalls++;

@@ -70,6 +70,7 @@ public sealed partial class FinalAnimationPanel : WinPanel
         if (aniType == 15) maxCardNumber = 10000;
         standScale = getStanderSCale().X;
         MakePiles(4, standScale, k => OneSuit ? GlobalTools.Suit.Clubs : (GlobalTools.Suit)(k + 1));
+        WarmFaces(4, k => OneSuit ? GlobalTools.Suit.Clubs : (GlobalTools.Suit)(k + 1));
         autoCloseTime = 10f;
         img_arr?.SetActive(false);
         img_down?.SetActive(false);
