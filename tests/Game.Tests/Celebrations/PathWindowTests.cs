@@ -164,6 +164,31 @@ public sealed class PathWindowTests
         Assert.InRange(most, 20, 4 + 4 * (int)Math.Ceiling((140 / 60f) / 0.06f));
     }
 
+    [Theory]
+    [InlineData("next", 5)]
+    [InlineData("next", MainGame.PreviewFlatWindow)]
+    [InlineData("previous", 15)]
+    [InlineData("play", 0)]
+    public void APreviewCountsNoWinAndGivesTheRoundBackWhenItEnds(string button, int type)
+    {
+        using var f = new CelebrationFixture();
+        var cards = f.Table.AllPiled().Where(c => c.ActiveSelf).ToList();
+        int won = GlobalTools.rate_finish_round_counter;
+        f.Game.aniTypeAr[1] = type;
+        f.Game.aniTypeAr[^1] = type;
+        GlobalTools.winAniType = 1;
+        if (button == "play") f.Game.PreviewPlay();
+        else f.Game.PreviewStep(button == "next" ? 1 : -1);
+        f.Table.Step();
+        Assert.All(cards, c => Assert.False(c.ActiveSelf));
+        f.Table.RunFor(12f);
+        Assert.Null(f.Window("VictoryPanel"));
+        Assert.Equal(won, GlobalTools.rate_finish_round_counter);
+        Assert.Equal(1, f.Game.isNewRoundStart);
+        Assert.All(cards, c => Assert.True(c.ActiveSelf && c.IsAlive));
+        Assert.Equal(255f, GlobalTools.getOpacity(f.Game.btn_stock!), 3);
+    }
+
     [Fact]
     public void Type15ThrowsItsFadedCardsAgainAsNewOnes()
     {
