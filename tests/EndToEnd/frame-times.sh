@@ -23,7 +23,9 @@ import sys, statistics, math, os
 out, runs = sys.argv[1], int(sys.argv[2])
 def p99(xs):
     s = sorted(xs); return s[min(len(s) - 1, max(0, math.ceil(0.99 * len(s)) - 1))]
-figures = []
+def summary(tot):
+    return statistics.median(tot), p99(tot), max(tot)
+figures, playing = [], []
 for i in range(1, runs + 1):
     path = f"{out}/frames-{i}.txt"
     if not os.path.exists(path): continue
@@ -31,24 +33,31 @@ for i in range(1, runs + 1):
     if os.path.exists(f"{out}/run-{i}/steps.txt"):
         for l in open(f"{out}/run-{i}/steps.txt"):
             t, n, text = l.rstrip("\n").split(" ", 2); steps.append((int(t), f"{int(n):02d} {text}"))
-    frames, note = [], ""
+    # A launch's frames up to the one its table went live in are its start-up; the exit summary ends a launch.
+    frames, note, live, going = [], "", False, False
     for l in open(path):
         if l.startswith("#"):
-            _, t, text = l.rstrip("\n").split(" ", 2); note = text; continue
-        t, u, d, n = l.split()
-        frames.append((float(u) + float(d), int(t), float(u), float(d), int(n), note))
-    tot = [f[0] for f in frames]
+            _, t, text = l.rstrip("\n").split(" ", 2); note = text
+            if " is live" in text: going = True
+            if text.startswith("frame engine time over"): live = False
+            continue
+        t, u, d, n, gc, gen = l.split()
+        frames.append((float(u) + float(d), int(t), float(u), float(d), int(n), note, float(gc), int(gen), live))
+        live, going = live or going, False
     load = open(f"{out}/load-{i}.txt").read().split()
-    m, p, worst = statistics.median(tot), p99(tot), max(tot)
-    figures.append((m, p, worst))
-    print(f"run {i}: {len(tot)} frames ({sum(f[3] > 0 for f in frames)} drawn): median {m:.2f} ms, 99th percentile {p:.2f} ms, "
-          f"slowest {worst:.1f} ms; over 4 ms {sum(x > 4 for x in tot)}, over 33 ms {sum(x > 33 for x in tot)}; "
-          f"load average before {load[0]}, after {load[3]}")
+    for name, chosen, into in (("all frames", frames, figures), ("in play", [f for f in frames if f[8]], playing)):
+        tot = [f[0] for f in chosen]
+        m, p, worst = summary(tot)
+        into.append((m, p, worst))
+        print(f"run {i}, {name}: {len(tot)} frames ({sum(f[3] > 0 for f in chosen)} drawn): median {m:.2f} ms, 99th percentile {p:.2f} ms, "
+              f"slowest {worst:.1f} ms; over 4 ms {sum(x > 4 for x in tot)}, over 33 ms {sum(x > 33 for x in tot)}; "
+              f"load average before {load[0]}, after {load[3]}")
     for f in sorted(frames, reverse=True)[:int(os.environ.get("SLOWEST", "12"))]:
         step = max((s for s in steps if s[0] <= f[1]), default=(0, "?"))[1]
-        print(f"   {f[0]:7.1f} ms (update {f[2]:.1f}, draw {f[3]:.1f}, {f[4]} uploads) step {step[:40]!r} after {f[5][:90]!r}")
-if figures:
+        gc = f", gen{f[7]} GC {f[6]:.1f}" if f[7] >= 0 else ""
+        print(f"   {f[0]:7.1f} ms (update {f[2]:.1f}, draw {f[3]:.1f}, {f[4]} uploads{gc}){'' if f[8] else ' start-up'} step {step[:40]!r} after {f[5][:90]!r}")
+for label, figs in (("all frames", figures), ("in play", playing)):
     for name, k in (("median", 0), ("99th percentile", 1), ("slowest", 2)):
-        xs = sorted(f[k] for f in figures)
-        print(f"{name} over {len(xs)} runs: min {xs[0]:.2f}, median {statistics.median(xs):.2f}, max {xs[-1]:.2f} ms")
+        xs = sorted(f[k] for f in figs)
+        if xs: print(f"{label}, {name} over {len(xs)} runs: min {xs[0]:.2f}, median {statistics.median(xs):.2f}, max {xs[-1]:.2f} ms")
 PY

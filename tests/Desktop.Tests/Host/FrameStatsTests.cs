@@ -61,10 +61,10 @@ public class FrameTimeLogTests
 
             var lines = File.ReadAllLines(file);
             Assert.Equal(4, lines.Length);
-            Assert.Matches(@"^\d{13} 0\.500 1\.250 3$", lines[0]);
+            Assert.Matches(@"^\d{13} 0\.500 1\.250 3 \d+\.\d{3} -?\d$", lines[0]);
             Assert.Matches(@"^# \d{13} window OptionPanel opened second line$", lines[1]);
-            Assert.Matches(@"^\d{13} 0\.250 0\.000 0$", lines[2]);
-            Assert.Matches(@"^\d{13} 2\.000 4\.000 1$", lines[3]);
+            Assert.Matches(@"^\d{13} 0\.250 0\.000 0 ", lines[2]);
+            Assert.Matches(@"^\d{13} 2\.000 4\.000 1 ", lines[3]);
         }
         finally
         {
