@@ -20,8 +20,22 @@ public static partial class WindowWarmUp
     /// <summary>The windows a win leads to, and the loose art they show (the ribbons and the star flash frames).</summary>
     public static readonly List<string> WinWindows = ["VictoryPanel", "GameObject_openPackage"];
 
-    public static IEnumerable<string> WinArt() =>
-        Enumerable.Range(1, 10).Select(i => "imgs/big/caidai_" + i).Concat(Enumerable.Range(1, 15).Select(i => "imgs/big/starFlash" + i));
+    public static IEnumerable<string> WinArt()
+    {
+        var art = new List<string>();
+        art.AddRange(Enumerable.Range(1, 10).Select(i => "caidai_" + i));
+        art.AddRange(Enumerable.Range(1, 15).Select(i => "starFlash" + i));
+        // The reels' digits, the revealed card's back, the themed results background.
+        art.AddRange(Enumerable.Range(0, 10).Select(i => "stand_img_" + i));
+        art.Add("new_poker" + GlobalTools.theme_back_type + "_back");
+        if (GlobalTools.theme_desktop_type is 2 or 3) art.Add(GlobalTools.theme_desktop_type == 2 ? "ui_js_01_ss3" : "ui_js_01_ss2");
+        // The package (its size is drawn when it opens) and the collection's category icons.
+        art.Add("jigPackage_entire");
+        foreach (var n in new[] { 2, 3, 5, 10 })
+            art.AddRange(new[] { "_entire", "_up", "_down" }.Select(part => "jigPackage" + n + part));
+        art.AddRange(Enumerable.Range(1, 12).Select(i => "jig_class" + i));
+        return art.Select(name => "imgs/big/" + name);
+    }
 
     /// <summary>The themed sprites the windows show instead of their template art (name + theme number).</summary>
     public static readonly List<string> ThemedArt = ["unuse_themeWinBack", "unuse_newGameBackgrounde", "unuse_themeJigButton"];
