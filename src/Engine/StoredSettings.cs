@@ -124,12 +124,20 @@ public sealed class StoredSettings
         {
             return _writing = _writing.ContinueWith(_ =>
             {
-                if (Write(Serialize(ints, strings))) Written(written);
-                else _dirty = true;
+                try
+                {
+                    if (Write(Serialize(ints, strings))) Written(written);
+                    else _dirty = true;
+                }
+                catch (Exception)
+                {
+                    _dirty = true;
+                }
             }, TaskScheduler.Default);
         }
     }
 
+    // The continuations of the write queue never fail: a later save or pause waits on them.
     private void Written(Action? written)
     {
         try
@@ -138,7 +146,14 @@ public sealed class StoredSettings
         }
         catch (Exception ex)
         {
-            _log.Error("Stored settings: after a save", ex);
+            try
+            {
+                _log.Error("Stored settings: after a save", ex);
+            }
+            catch (Exception)
+            {
+                // The log is closed: the run is ending and the file holds the values.
+            }
         }
     }
 

@@ -182,8 +182,10 @@ public sealed partial class MainGame
     /// first window, win or deal of the run does not compile it in its frames.
     /// </summary>
     private static void WarmUpCode(EngineLog log) =>
-        CodeWarmUp.Start(AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name?.StartsWith("Spider", StringComparison.Ordinal) == true),
+        CodeWarmUp.Start(AppDomain.CurrentDomain.GetAssemblies().Where(a => GameAssemblies.Contains(a.GetName().Name)),
             (count, seconds) => log.Info($"CodeWarmUp: {count} methods compiled in {seconds:0.00} s"));
+
+    private static readonly HashSet<string?> GameAssemblies = ["Spider", "Spider.Engine", "Spider.Engine.Desktop", "Spider.Game", "Spider.Platform"];
 
     public IEnumerator setNewRound()
     {
