@@ -99,6 +99,9 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
 
     public void Frame(double seconds)
     {
+        _gcAtFrame = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        _pauseAtFrame = GC.GetTotalPauseDuration();
+        _uploadsAtFrame = _host!.Textures.Uploads;
         _cpuAtFrame = ThreadCpuMs();
         _watch.Restart();
         inner.Frame(seconds);
@@ -108,6 +111,9 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
     }
 
     private double _updateCpu;
+    private (int, int, int) _gcAtFrame;
+    private int _uploadsAtFrame;
+    private TimeSpan _pauseAtFrame;
 
     public void Draw(DesktopHost host)
     {
@@ -116,7 +122,9 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
         var cpu = ThreadCpuMs();
         inner.Draw(host);
         _watch.Stop();
-        driver.Measured(update + _watch.Elapsed.TotalMilliseconds, update, ThreadCpuMs() - cpu + _updateCpu);
+        var gc = (GC.CollectionCount(0) - _gcAtFrame.Item1, GC.CollectionCount(1) - _gcAtFrame.Item2, GC.CollectionCount(2) - _gcAtFrame.Item3);
+        driver.Measured(update + _watch.Elapsed.TotalMilliseconds, update, ThreadCpuMs() - cpu + _updateCpu, host.Textures.Uploads - _uploadsAtFrame, gc,
+            (GC.GetTotalPauseDuration() - _pauseAtFrame).TotalMilliseconds);
     }
 
     public void Pause(bool paused) => inner.Pause(paused);
@@ -146,14 +154,21 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
     public static bool Browse;
 
     private int _visited;
+    private readonly List<string> _memory = new();
 
-    public void Measured(double ms, double update, double cpu)
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    private static string Status(string key) =>
+        (File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal)) ?? key + " ?")[key.Length..].Trim();
+
+    public void Measured(double ms, double update, double cpu, int uploads = 0, (int G0, int G1, int G2) gc = default, double gcPause = 0)
     {
         if (!_measuring) return;
         _frames.Add(ms);
         _cpu.Add(cpu);
         _frameInCycle++;
-        if (ms > 16.0) _slow.Add(string.Create(CultureInfo.InvariantCulture, $"cycle {_done + 1} frame {_frameInCycle}: {ms:0.0} ms (update {update:0.0} ms; thread CPU {cpu:0.0} ms)"));
+        if (ms > 16.0) _slow.Add(string.Create(CultureInfo.InvariantCulture, $"cycle {_done + 1} frame {_frameInCycle}: {ms:0.0} ms (update {update:0.0} ms; thread CPU {cpu:0.0} ms; {uploads} uploads; collections {gc.G0}/{gc.G1}/{gc.G2}, paused {gcPause:0.0} ms)"));
     }
 
     public void Frame(EngineContext context, DesktopHost host)
@@ -170,6 +185,7 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
         if (_openedAt < 0)
         {
             _measuring = cycles > 0 || Browse;
+            if (Browse) _memory.Add($"before the opening: resident {Status("VmRSS:")}, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {host.Textures.Count} GPU images, {host.Textures.AtlasPages} atlas pages");
             _open = Open(table!, window);
             _openedAt = now;
             return;
@@ -225,12 +241,25 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"JigsawPanel: opened and browsed through 60 pictures, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {sorted.Count(f => f > 33.0)} frames over 33 ms; resident {rss["VmRSS:".Length..].Trim()} (peak {hwm["VmHWM:".Length..].Trim()})"));
             foreach (var line in _slow) Console.WriteLine("  " + line);
+            foreach (var line in _memory) Console.WriteLine("  " + line);
+            var info = GC.GetGCMemoryInfo();
+            Console.WriteLine($"  DEBUG heap {info.HeapSizeBytes >> 20} MB fragmented {info.FragmentedBytes >> 20} MB committed {info.TotalCommittedBytes >> 20} MB live {GC.GetTotalMemory(false) >> 20} MB");
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
+            MallocTrim(0);
+            info = GC.GetGCMemoryInfo();
+            Console.WriteLine($"  DEBUG after compaction+trim: resident {Status("VmRSS:")} heap {info.HeapSizeBytes >> 20} MB fragmented {info.FragmentedBytes >> 20} MB committed {info.TotalCommittedBytes >> 20} MB; jigsaw cache {GlobalTools.jigsawTextures.Count}");
+            foreach (var l in File.ReadLines("/proc/self/status").Where(l => l.StartsWith("Rss", StringComparison.Ordinal))) Console.WriteLine("  DEBUG " + l);
+            var texs = GlobalTools.allResDic.Values.Select(v => v switch { Spider.Engine.Texture2D t => t, Spider.Engine.Sprite sp => sp.Texture, _ => null }).OfType<Spider.Engine.Texture2D>().Distinct().Where(t => t.HasPixels).ToList();
+            Console.WriteLine($"  DEBUG resource textures holding pixels: {texs.Count}, {texs.Sum(t => (long)t.Width * t.Height * 4) >> 20} MB; top: {string.Join(", ", texs.OrderByDescending(t => t.Width * t.Height).Take(12).Select(t => $"{t.Name} {t.Width}x{t.Height}"))}");
             host.Exit();
             return;
         }
         if (GlobalTools.jigsaw_level < 5) board.moveCore(1);
         else
         {
+            _memory.Add(string.Create(CultureInfo.InvariantCulture,
+                $"after {_visited} pictures: resident {Status("VmRSS:")}, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {host.Textures.Count} GPU images, {host.Textures.AtlasPages} atlas pages"));
             GlobalTools.jigsaw_class = GlobalTools.jigsaw_class % 12 + 1;
             GlobalTools.jigsaw_level = 1;
             board.ActionCallback("class", null, null);
