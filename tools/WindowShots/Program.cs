@@ -130,6 +130,13 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
     public void Pause(bool paused) => inner.Pause(paused);
 
     public void Quit() => inner.Quit();
+
+    // The host draws, skips frames and gives memory back at still moments as it does for the game.
+    public bool NeedsDraw => inner.NeedsDraw;
+
+    public void Invalidate() => inner.Invalidate();
+
+    public int StillFrames => inner.StillFrames;
 }
 
 internal sealed class Driver(string window, string? shot, int cycles, double shotAt, double hold)
@@ -149,18 +156,25 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
     /// <summary>
     /// --browse (with --window JigsawPanel): once the board is built it moves through all 60 pictures
     /// (the arrows' slide within a category, the category picker's answer between them) and prints the
-    /// engine time of every frame from the opening on and the resident memory at the end.
+    /// engine time of every frame from the opening on (the longest at the opening and at the picture
+    /// changes, wall and thread CPU; each frame over 16 ms with its uploads and collections) and the
+    /// resident memory before the opening, at most while browsing and at the end.
     /// </summary>
     public static bool Browse;
 
     private int _visited;
-    private readonly List<string> _memory = new();
+    private int _openingFrames, _collectionsAtStart;
+    private long _residentMax, _residentAtOpening, _allocatedAtStart;
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
+    /// <summary>The process's resident memory in kB (VmRSS), 0 where it cannot be read.</summary>
+    private static long ResidentKb()
+    {
+        var line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal)) : null;
+        return line != null && long.TryParse(line["VmRSS:".Length..].Trim().Split(' ')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var kb) ? kb : 0;
+    }
 
-    private static string Status(string key) =>
-        (File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal)) ?? key + " ?")[key.Length..].Trim();
+    private static string Longest(List<double> values, int from, int to) =>
+        to > from ? values.Skip(from).Take(to - from).Max().ToString("0.0", CultureInfo.InvariantCulture) : "-";
 
     public void Measured(double ms, double update, double cpu, int uploads = 0, (int G0, int G1, int G2) gc = default, double gcPause = 0)
     {
@@ -185,7 +199,7 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
         if (_openedAt < 0)
         {
             _measuring = cycles > 0 || Browse;
-            if (Browse) _memory.Add($"before the opening: resident {Status("VmRSS:")}, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {host.Textures.Count} GPU images, {host.Textures.AtlasPages} atlas pages");
+            _residentAtOpening = ResidentKb();
             _open = Open(table!, window);
             _openedAt = now;
             return;
@@ -229,37 +243,36 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
         var board = _open?.GetComponent<Spider.Game.Jigsaw.JigsawBuilding>();
         if (board == null || !board.IsAlive) { Failed = true; _finished = true; host.Exit(); return; }
         if (board.state != 100 || board.moving != 0) return;
+        _residentMax = Math.Max(_residentMax, ResidentKb());
+        if (_visited == 0)
+        {
+            // built: the frames so far are the opening's
+            _openingFrames = _frames.Count;
+            _allocatedAtStart = GC.GetTotalAllocatedBytes();
+            _collectionsAtStart = GC.CollectionCount(0);
+        }
         if (++_visited >= 60)
         {
             _finished = true;
             _measuring = false;
+            double perPicture = (GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 59.0 / (1 << 20);
+            int collections = GC.CollectionCount(0) - _collectionsAtStart;
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            var rss = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal)) ?? "VmRSS: ?";
-            var hwm = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) ?? "VmHWM: ?";
             var sorted = _frames.Order().ToArray();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"JigsawPanel: opened and browsed through 60 pictures, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {sorted.Count(f => f > 33.0)} frames over 33 ms; resident {rss["VmRSS:".Length..].Trim()} (peak {hwm["VmHWM:".Length..].Trim()})"));
+                $"JigsawPanel: opened and browsed through 60 pictures, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {sorted.Count(f => f > 33.0)} frames over 33 ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  longest frame at the opening {Longest(_frames, 0, _openingFrames)} ms (thread CPU {Longest(_cpu, 0, _openingFrames)} ms), at the picture changes {Longest(_frames, _openingFrames, _frames.Count)} ms (thread CPU {Longest(_cpu, _openingFrames, _cpu.Count)} ms)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  resident after 60 pictures {ResidentKb() / 1024} MB (at most {_residentMax / 1024} MB while browsing, {_residentAtOpening / 1024} MB before the opening); {perPicture:0.0} MB allocated per picture, {collections} collections"));
             foreach (var line in _slow) Console.WriteLine("  " + line);
-            foreach (var line in _memory) Console.WriteLine("  " + line);
-            var info = GC.GetGCMemoryInfo();
-            Console.WriteLine($"  DEBUG heap {info.HeapSizeBytes >> 20} MB fragmented {info.FragmentedBytes >> 20} MB committed {info.TotalCommittedBytes >> 20} MB live {GC.GetTotalMemory(false) >> 20} MB");
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
-            MallocTrim(0);
-            info = GC.GetGCMemoryInfo();
-            Console.WriteLine($"  DEBUG after compaction+trim: resident {Status("VmRSS:")} heap {info.HeapSizeBytes >> 20} MB fragmented {info.FragmentedBytes >> 20} MB committed {info.TotalCommittedBytes >> 20} MB; jigsaw cache {GlobalTools.jigsawTextures.Count}");
-            foreach (var l in File.ReadLines("/proc/self/status").Where(l => l.StartsWith("Rss", StringComparison.Ordinal))) Console.WriteLine("  DEBUG " + l);
-            var texs = GlobalTools.allResDic.Values.Select(v => v switch { Spider.Engine.Texture2D t => t, Spider.Engine.Sprite sp => sp.Texture, _ => null }).OfType<Spider.Engine.Texture2D>().Distinct().Where(t => t.HasPixels).ToList();
-            Console.WriteLine($"  DEBUG resource textures holding pixels: {texs.Count}, {texs.Sum(t => (long)t.Width * t.Height * 4) >> 20} MB; top: {string.Join(", ", texs.OrderByDescending(t => t.Width * t.Height).Take(12).Select(t => $"{t.Name} {t.Width}x{t.Height}"))}");
             host.Exit();
             return;
         }
         if (GlobalTools.jigsaw_level < 5) board.moveCore(1);
         else
         {
-            _memory.Add(string.Create(CultureInfo.InvariantCulture,
-                $"after {_visited} pictures: resident {Status("VmRSS:")}, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {host.Textures.Count} GPU images, {host.Textures.AtlasPages} atlas pages"));
             GlobalTools.jigsaw_class = GlobalTools.jigsaw_class % 12 + 1;
             GlobalTools.jigsaw_level = 1;
             board.ActionCallback("class", null, null);

@@ -54,17 +54,31 @@ public static partial class GlobalTools
     }
 
     /// <summary>
-    /// Writes the grey copy of <paramref name="source"/> (as <see cref="ConvertToGrayscale"/> makes it) over
-    /// the pixels of <paramref name="target"/>, a texture of the same size, and returns it: a picture shown
-    /// in turn in one place reuses one texture and its GPU copy.
+    /// Writes the grey copy (as <see cref="ConvertToGrayscale"/> makes it) of the window of
+    /// <paramref name="source"/> that starts at (<paramref name="fromX"/>, <paramref name="fromY"/>) and has
+    /// <paramref name="target"/>'s size over the pixels of <paramref name="target"/>, and returns it: a
+    /// picture shown in turn in one place reuses its textures and their GPU copies.
     /// </summary>
-    public static Texture2D GrayscaleInto(Texture2D source, Texture2D target, bool preserveAlpha)
+    public static Texture2D GrayscaleInto(Texture2D source, Texture2D target, bool preserveAlpha, int fromX = 0, int fromY = 0)
     {
-        if (target.Width != source.Width || target.Height != source.Height)
-            throw new ArgumentException($"grey copy of {source} into {target}: the sizes differ", nameof(target));
+        int w = target.Width, h = target.Height;
+        if (fromX < 0 || fromY < 0 || fromX + w > source.Width || fromY + h > source.Height)
+            throw new ArgumentException($"grey copy of {source} at ({fromX}, {fromY}) into {target}: the window leaves the source", nameof(target));
         var from = MemoryMarshal.Cast<byte, uint>(source.RawData.AsSpan());
         var to = MemoryMarshal.Cast<byte, uint>(target.RawData.AsSpan());
         uint keep = preserveAlpha ? AlphaBits : 0u, add = preserveAlpha ? 0u : AlphaBits;
+        if (w == source.Width)
+            GreyRun(from.Slice(fromY * w, w * h), to, keep, add);
+        else
+            for (int y = 0; y < h; y++)
+                GreyRun(from.Slice((fromY + y) * source.Width + fromX, w), to.Slice(y * w, w), keep, add);
+        target.MarkChanged();
+        return target;
+    }
+
+    // Grey pixels of a run of RGBA pixels read as 32-bit numbers; alpha kept (keep) or made opaque (add).
+    private static void GreyRun(ReadOnlySpan<uint> from, Span<uint> to, uint keep, uint add)
+    {
         int i = 0;
         if (BitConverter.IsLittleEndian && Vector.IsHardwareAccelerated)
         {
@@ -76,17 +90,15 @@ public static partial class GlobalTools
                 (y * new Vector<uint>(0x010101u) | (p & new Vector<uint>(keep)) | new Vector<uint>(add)).CopyTo(to[i..]);
             }
         }
-        var bytes = source.RawData;
-        var into = target.RawData;
+        var bytes = MemoryMarshal.AsBytes(from);
+        var into = MemoryMarshal.AsBytes(to);
         for (; i < from.Length; i++)
         {
             int b = i * 4;
             uint y = Luma(bytes[b], bytes[b + 1], bytes[b + 2]);
             into[b] = into[b + 1] = into[b + 2] = (byte)y;
-            into[b + 3] = preserveAlpha ? bytes[b + 3] : (byte)255;
+            into[b + 3] = keep != 0 ? bytes[b + 3] : (byte)255;
         }
-        target.MarkChanged();
-        return target;
     }
 
     /// <summary>

@@ -31,8 +31,7 @@ public sealed partial class JigsawBuilding
     // The picture whose pixels the board decoded and may let go again.
     private Texture2D? _decoded;
 
-    // The grey picture and the active piece's grey, written again for each picture.
-    private Texture2D? _grey;
+    // The active piece's grey, written again for each choice.
     private (Texture2D? Texture, Sprite? Sprite) _activeGrey;
 
     // Laid-out pieces not yet on the screen, the frames counted and the frame the grey picture went up.
@@ -66,9 +65,10 @@ public sealed partial class JigsawBuilding
         if (!rebuild || imgBack == null) CreateBack();
         else
         {
-            foreach (var child in imgBack.Transform.Children.ToList()) child.GameObject.Destroy();
-            GlobalTools.setSprite(imgBack, (Sprite?)null, false);
+            foreach (var child in imgBack.Transform.Children.ToList())
+                if (!_tiles.Any(t => t.Object == child.GameObject)) child.GameObject.Destroy();
         }
+        ShowGrey(false);
         var name = JigsawRecord.PictureName(C, P) + "_tx";
         var texture = GlobalTools.getTexture2d(name);
         mainTexture = texture;
@@ -97,18 +97,57 @@ public sealed partial class JigsawBuilding
         if (source.Width != JigsawRecord.Grid * JigsawRecord.Cell)
             source = GlobalTools.ScaleToWidth(source, JigsawRecord.Grid * JigsawRecord.Cell, FilterMode.Bilinear) ?? source;
         mainTexture = source;
-        if (_grey == null || _grey.Width != source.Width || _grey.Height != source.Height)
-            _grey = new Texture2D(source.Width, source.Height);
-        _grey.Name = source.Name;
-        var grey = GlobalTools.GrayscaleInto(source, _grey, true);
-        activeInfoDic["grey"] = grey;
         if (imgBack != null)
         {
-            GlobalTools.setSprite(imgBack, JigsawPieces.WholeSprite(grey), true);
-            GlobalTools.setContentSize(imgBack, PieceGrid, PieceGrid);
+            MakeTiles(source.Width, source.Height);
+            foreach (var tile in _tiles)
+            {
+                tile.Texture.Name = source.Name;
+                GlobalTools.GrayscaleInto(source, tile.Texture, true, tile.X, tile.Y);
+            }
+            activeInfoDic["grey"] = _tiles.Select(t => t.Texture).ToList();
+            ShowGrey(true);
         }
         _greyFrame = _frames;
         PictureReady = true;
+    }
+
+    /// <summary>The side of a tile of the grey picture: four tiles of under 1 MB each go up without a large buffer.</summary>
+    public const int GreyTile = PieceGrid / 2;
+
+    // The grey picture in tiles on imgBack, below the pieces, each with its window of the picture.
+    private readonly List<(GameObject Object, Texture2D Texture, int X, int Y)> _tiles = new();
+    private (int Width, int Height) _tiled;
+
+    // Tiles for a picture of the given size (kept while the size stays).
+    private void MakeTiles(int width, int height)
+    {
+        if (imgBack == null || (_tiled == (width, height) && _tiles.Count > 0)) return;
+        foreach (var old in _tiles) old.Object.Destroy();
+        _tiles.Clear();
+        _tiled = (width, height);
+        float sx = (float)PieceGrid / width, sy = (float)PieceGrid / height;
+        for (int y = 0; y < height; y += GreyTile)
+            for (int x = 0; x < width; x += GreyTile)
+            {
+                int w = Math.Min(GreyTile, width - x), h = Math.Min(GreyTile, height - y);
+                var texture = new Texture2D(w, h);
+                var tile = GlobalTools.createImage(JigsawPieces.WholeSprite(texture));
+                tile.Name = "greyTile";
+                tile.Transform.SetParent(imgBack.Transform, false);
+                tile.Transform.SiblingIndex = _tiles.Count;
+                tile.Transform.LocalPosition = new Vector3((x + w / 2f) * sx - PieceGrid / 2f, (y + h / 2f) * sy - PieceGrid / 2f, 0f);
+                GlobalTools.setContentSize(tile, w * sx, h * sy);
+                if (tile.GetComponent<Image>() is { } image) image.Color = BackColour;
+                _tiles.Add((tile, texture, x, y));
+            }
+    }
+
+    // The grey picture's tiles, or (while a picture is set up) the plain dim square of imgBack.
+    private void ShowGrey(bool shown)
+    {
+        foreach (var tile in _tiles) tile.Object.SetActive(shown);
+        if (imgBack?.GetComponent<Image>() is { } plain) plain.Enabled = !shown;
     }
 
     private const int PieceGrid = JigsawRecord.Grid * JigsawRecord.Cell;
