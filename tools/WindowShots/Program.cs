@@ -121,6 +121,8 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
         _watch.Restart();
         var cpu = ThreadCpuMs();
         inner.Draw(host);
+        // The batcher draws what waits at the end of the frame: that is draw submission too.
+        host.Quads.Flush();
         _watch.Stop();
         var gc = (GC.CollectionCount(0) - _gcAtFrame.Item1, GC.CollectionCount(1) - _gcAtFrame.Item2, GC.CollectionCount(2) - _gcAtFrame.Item3);
         driver.Measured(update + _watch.Elapsed.TotalMilliseconds, update, ThreadCpuMs() - cpu + _updateCpu, host.Textures.Uploads - _uploadsAtFrame, gc,
