@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using StbImageSharp;
@@ -259,6 +260,12 @@ public sealed class ResourceStore
     public void AdoptTexture(string path, Texture2D texture) => _cache.TryAdd((ResourceKind.Texture, path), texture);
 
     /// <summary>
+    /// Raised on the decoding thread for every image decoded when first needed (name, milliseconds): a
+    /// measuring aid that shows which images a frame decoded.
+    /// </summary>
+    public static event Action<string, double>? Decoded;
+
+    /// <summary>
     /// A texture of the PNG file's size whose pixels are decoded from the file when needed. A file
     /// that can no longer be read then gives transparent pixels, logged as an error.
     /// </summary>
@@ -269,7 +276,9 @@ public sealed class ResourceStore
         {
             try
             {
+                var started = Stopwatch.GetTimestamp();
                 var texture = DecodePng(File.ReadAllBytes(file), name);
+                Decoded?.Invoke(name, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 if (texture.Width == width && texture.Height == height) return texture.RawData;
                 throw new FormatException($"its size changed from {width}x{height} to {texture.Width}x{texture.Height}");
             }
@@ -311,9 +320,18 @@ public sealed class ResourceStore
             throw new FormatException($"not a readable PNG: {ex.Message}", ex);
         }
         int w = image.Width, h = image.Height, stride = w * 4;
-        var flipped = new byte[image.Data.Length];
-        for (int y = 0; y < h; y++) Buffer.BlockCopy(image.Data, y * stride, flipped, (h - 1 - y) * stride, stride);
-        return new Texture2D(w, h, flipped, name);
+        // rows swapped in place: a large picture leaves one buffer behind, not two
+        var pixels = image.Data;
+        var row = new byte[stride];
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.AsSpan(top * stride, stride);
+            var b = pixels.AsSpan(bottom * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
+        return new Texture2D(w, h, pixels, name);
     }
 
     private static Sprite MakeSprite(Texture2D texture, string pngFile, string name)
