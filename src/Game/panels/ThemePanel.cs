@@ -77,16 +77,15 @@ public class ThemePanel : WindowBase
 
     /// <summary>
     /// Readies the window's images away from the frame, so that opening it decodes and uploads nothing:
-    /// what the face tab shows is decoded and drawn once, the other tabs' images only decoded (the window
-    /// gives them their first draw while it is open). The table starts it once it is built.
+    /// every image of its three tabs is decoded and drawn once (the graphics card keeps a copy sized to
+    /// the window, and the decoded pixels go), the face tab's first. The table starts it once it is built.
     /// </summary>
     public static ImageWarmUp WarmUp(GameObject owner)
     {
         var (faceTab, otherTabs) = Images();
         // Once its images are in, the template is built once while the table is still.
-        return ImageWarmUp.Start(owner, faceTab, otherTabs,
-            () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete),
-            drawing: () => !MainGame.AreAllTweensComplete());
+        return ImageWarmUp.Start(owner, faceTab.Concat(otherTabs),
+            then: () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete));
     }
 
     // The template's images and every design's faces, split into what the face tab shows and the rest.

@@ -5,9 +5,10 @@ using Spider.Game.Foundation;
 namespace Spider.Game.Panels;
 
 /// <summary>
-/// Decodes the images of the windows over the table on a worker thread while the player looks at the
-/// table, so that the first opening of a window spends no frame decoding its art: every image its
-/// template names, and the themed art of the current table theme that the windows swap in.
+/// Readies the images of the windows over the table while the player looks at the table, so that the
+/// first opening of a window spends no frame decoding or uploading its art: every image its template
+/// names, and the themed art of the current table theme that the windows swap in (see
+/// <see cref="ImageWarmUp"/>: decoded on workers, drawn once unseen, the decoded pixels let go).
 /// </summary>
 public static partial class WindowWarmUp
 {
@@ -29,14 +30,13 @@ public static partial class WindowWarmUp
         return ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
     }
 
-    public static Task Prefetch(IEnumerable<string> windows)
+    public static ImageWarmUp Start(GameObject owner, IEnumerable<string> windows)
     {
-        var resources = EngineContext.Current.Resources;
         var paths = new List<string>();
         foreach (var name in windows)
             paths.AddRange(ImagesOf(name));
         if (GlobalTools.theme_desktop_type > 1)
             paths.AddRange(ThemedArt.Select(stem => "imgs/big/" + stem + GlobalTools.theme_desktop_type));
-        return resources.PrefetchTextures(paths);
+        return ImageWarmUp.Start(owner, paths);
     }
 }
