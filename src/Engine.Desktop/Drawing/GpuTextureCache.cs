@@ -99,6 +99,9 @@ public sealed class GpuTextureCache : IDisposable
     /// </summary>
     public float DesignScale { get; set; } = 1f;
 
+    /// <summary>Images with a texture of their own now.</summary>
+    public int OwnTextures => _all.Count(e => e.Entry.Own != null);
+
     /// <summary>Bytes held by the GPU copies: atlas pages and own textures.</summary>
     public long GpuBytes => (AtlasPages * (long)PageSize * PageSize * 4)
         + _all.Sum(e => e.Entry.Own is { } own ? (long)own.Width * own.Height * 4 : 0);
