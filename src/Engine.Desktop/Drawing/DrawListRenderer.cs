@@ -32,7 +32,7 @@ public sealed class DrawListRenderer
         for (var i = 0; i < all.Length; i++)
         {
             _images[i] = all[i].Texture is { } t
-                ? textures.Get(t, t.Version, t.Width, t.Height, EngineTextures.FillRgba, density: _density[t])
+                ? textures.Get(t, t.Version, t.Width, t.Height, EngineTextures.FillRgba, density: _density[t], pixelsAtHand: EngineTextures.PixelsAtHand)
                 : textures.White;
         }
 

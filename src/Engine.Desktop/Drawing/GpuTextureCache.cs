@@ -26,18 +26,22 @@ public readonly record struct GpuImage(XnaTexture Texture, Vector2 UvOffset, Vec
 /// window's design scale at most a half too), an image goes up halved, or quartered, box-filtered
 /// (<see cref="DetailLevel"/>). The art is drawn in a window smaller than its design size, so most
 /// copies take a quarter of the memory and atlas room. Drawn larger later, an image goes up again in
-/// more detail, at most <see cref="SharpeningsPerFrame"/> a frame (each may decode its file again); until
-/// then its coarser copy stands in.</para>
+/// more detail, at most <see cref="SharpeningsPerFrame"/> a frame and only once its pixels are at hand
+/// (an image file's are decoded again on a worker); until then its coarser copy stands in.</para>
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
-    /// <summary>Side of an atlas page in pixels (4 MiB each: under a software renderer, of the process's own memory).</summary>
-    public const int PageSize = 1024;
+    /// <summary>
+    /// Side of an atlas page in pixels: 16 MiB each, under a software renderer of the process's own
+    /// memory. Smaller pages would grow the atlas in smaller steps, but a window's images then spread
+    /// over more of them, and every change of page is a draw call (the theme window's doubled).
+    /// </summary>
+    public const int PageSize = 2048;
 
-    /// <summary>Copies up to this size on both sides go into the atlas.</summary>
-    public const int MaxAtlasSide = 512;
+    /// <summary>Copies up to this size on both sides go into the atlas; larger ones get a texture each.</summary>
+    public const int MaxAtlasSide = 1024;
 
-    public const int MaxPages = 16;
+    public const int MaxPages = 4;
 
     /// <summary>The coarsest copy: each side halved this many times.</summary>
     public const int MaxLevel = 2;
@@ -124,10 +128,12 @@ public sealed class GpuTextureCache : IDisposable
     /// when the image is new, its <paramref name="version"/> changed, its atlas page was reused or it
     /// is drawn with more detail than its copy holds; straight-alpha pixels are premultiplied on the way.
     /// <paramref name="density"/> is the most window pixels per image pixel that any of this frame's
-    /// draws of it shows (unknown: every pixel is kept).
+    /// draws of it shows (unknown: every pixel is kept). <paramref name="pixelsAtHand"/>, when given,
+    /// tells whether a fill would be cheap now (no decoding) and otherwise starts making it so: a copy
+    /// is sharpened only then.
     /// </summary>
     public GpuImage Get<T>(T image, long version, int width, int height, Action<T, byte[]> fill, bool premultiplied = false,
-        float density = float.PositiveInfinity)
+        float density = float.PositiveInfinity, Func<T, bool>? pixelsAtHand = null)
         where T : class
     {
         if (!_entries.TryGetValue(image, out var entry))
@@ -146,8 +152,9 @@ public sealed class GpuTextureCache : IDisposable
         var level = DetailLevel(width, height, Math.Max(density, DesignScale));
         if (entry.Version == version && sameSize && (entry.Own != null || slotLive))
         {
-            // Coarse enough, or drawn larger: then sharpened, a few a frame; the coarse copy stands in meanwhile.
-            if (entry.Level <= level || _sharpenings >= SharpeningsPerFrame) return entry.Image;
+            // Coarse enough, or drawn larger: then sharpened, a few a frame and once its pixels are at
+            // hand; the coarse copy stands in meanwhile.
+            if (entry.Level <= level || _sharpenings >= SharpeningsPerFrame || !(pixelsAtHand?.Invoke(image) ?? true)) return entry.Image;
             _sharpenings++;
         }
 

@@ -4,27 +4,23 @@ namespace Spider.Desktop.Tests.Drawing;
 
 public class AtlasPackerTests
 {
-    // The page size the shelf fault was found with; the packer works the same at any size.
-    private const int Size = 2048;
+    private const int Size = GpuTextureCache.PageSize;
 
     private static void AssertInside(AtlasSlot s, int pageSize = Size) =>
         Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= pageSize && s.Y + s.Height <= pageSize, $"{s} reaches outside its page");
 
-    [Theory]
-    [InlineData(Size)]
-    [InlineData(GpuTextureCache.PageSize)]
-    public void An_image_that_fits_across_the_last_shelf_but_not_below_it_goes_to_a_new_page(int pageSize)
+    [Fact]
+    public void An_image_that_fits_across_the_last_shelf_but_not_below_it_goes_to_a_new_page()
     {
-        // Sizes as the cache asks for them: each image with its one-pixel border (scaled to the page).
-        var packer = new AtlasPacker(pageSize, GpuTextureCache.MaxPages);
+        // Sizes as the cache asks for them: each image with its one-pixel border.
+        var packer = new AtlasPacker(Size, GpuTextureCache.MaxPages);
         var slots = new List<AtlasSlot>();
-        int Scaled(int side) => side * pageSize / Size;
         foreach (var (w, h) in Enumerable.Repeat((1000, 600), 6).Append((100, 20)).Append((100, 300)))
         {
-            var slot = packer.Place(Scaled(w) + 2, Scaled(h) + 2, frame: 0, out var emptied);
+            var slot = packer.Place(w + 2, h + 2, frame: 0, out var emptied);
             Assert.NotNull(slot);
             Assert.False(emptied);
-            AssertInside(slot.Value, pageSize);
+            AssertInside(slot.Value);
             Assert.DoesNotContain(slots, other => other.Overlaps(slot.Value));
             slots.Add(slot.Value);
         }

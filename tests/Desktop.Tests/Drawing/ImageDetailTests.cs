@@ -60,3 +60,30 @@ public class ImageDetailTests
         Assert.Equal(expected, DrawListRenderer.Density(quad, scale), 3);
     }
 }
+
+public class PixelsAtHandTests
+{
+    [Fact]
+    public void Pixels_let_go_are_made_again_on_a_worker_once_and_then_found_at_hand()
+    {
+        using var gate = new ManualResetEventSlim();
+        var made = 0;
+        var texture = new Texture2D(2, 2, () =>
+        {
+            Interlocked.Increment(ref made);
+            gate.Wait();
+            return new byte[16];
+        });
+
+        // Not held: a worker makes them; asking again starts no second one.
+        Assert.False(EngineTextures.PixelsAtHand(texture));
+        Assert.False(EngineTextures.PixelsAtHand(texture));
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => texture.HasPixels, TimeSpan.FromSeconds(10)));
+        Assert.True(EngineTextures.PixelsAtHand(texture));
+        Assert.Equal(1, made);
+
+        // Pixels with no file behind them are always at hand.
+        Assert.True(EngineTextures.PixelsAtHand(new Texture2D(2, 2)));
+    }
+}
