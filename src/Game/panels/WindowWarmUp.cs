@@ -13,7 +13,16 @@ namespace Spider.Game.Panels;
 public static partial class WindowWarmUp
 {
     /// <summary>The windows the table opens; a window built later adds its name here.</summary>
-    public static readonly List<string> TableWindows = ["NewGamePanel", "DeadRound", "NoticePanel", "JigsawPanel"];
+    public static readonly List<string> TableWindows = ["NewGamePanel", "DeadRound", "NoticePanel", "JigsawPanel", "OptionPanel"];
+
+    /// <summary>The windows the settings window opens.</summary>
+    public static readonly List<string> SettingsWindows = ["LangPanel", "TjPanel", "NewPlayerSm"];
+
+    /// <summary>The windows a win leads to, and the loose art they show (the ribbons and the star flash frames).</summary>
+    public static readonly List<string> WinWindows = ["VictoryPanel", "GameObject_openPackage"];
+
+    public static IEnumerable<string> WinArt() =>
+        Enumerable.Range(1, 10).Select(i => "imgs/big/caidai_" + i).Concat(Enumerable.Range(1, 15).Select(i => "imgs/big/starFlash" + i));
 
     /// <summary>The themed sprites the windows show instead of their template art (name + theme number).</summary>
     public static readonly List<string> ThemedArt = ["unuse_themeWinBack", "unuse_newGameBackgrounde", "unuse_themeJigButton"];
@@ -30,13 +39,27 @@ public static partial class WindowWarmUp
         return ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
     }
 
-    public static ImageWarmUp Start(GameObject owner, IEnumerable<string> windows)
+    /// <summary>
+    /// Readies the windows' images and <paramref name="images"/> on the given object (see
+    /// <see cref="ImageWarmUp"/>): what it readies costs only its copy on the graphics card.
+    /// </summary>
+    public static ImageWarmUp Start(GameObject owner, IEnumerable<string> windows, IEnumerable<string>? images = null) =>
+        ImageWarmUp.Start(owner, PathsOf(windows, images));
+
+    /// <summary>
+    /// Decodes the windows' images and <paramref name="images"/> on a worker, keeping the pixels until
+    /// they are first drawn: for a window about to open, whose art is then drawn soon.
+    /// </summary>
+    public static Task Prefetch(IEnumerable<string> windows, IEnumerable<string>? images = null) =>
+        EngineContext.Current.Resources.PrefetchTextures(PathsOf(windows, images));
+
+    private static List<string> PathsOf(IEnumerable<string> windows, IEnumerable<string>? images)
     {
-        var paths = new List<string>();
+        var paths = new List<string>(images ?? []);
         foreach (var name in windows)
             paths.AddRange(ImagesOf(name));
         if (GlobalTools.theme_desktop_type > 1)
             paths.AddRange(ThemedArt.Select(stem => "imgs/big/" + stem + GlobalTools.theme_desktop_type));
-        return ImageWarmUp.Start(owner, paths);
+        return paths;
     }
 }

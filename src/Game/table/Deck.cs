@@ -102,21 +102,49 @@ public sealed class Deck : Component
         return table;
     }
 
-    private static List<object?>? ParseTable(string name)
+    private static readonly Dictionary<string, (string Text, Task<(List<object?>? Table, string? Problem)> Parse)> Parsing = new();
+
+    /// <summary>
+    /// Starts parsing the deal table of a suit count on a worker (the player has just chosen that
+    /// count), so that the deal which follows does not parse it within a frame.
+    /// </summary>
+    public static void PrepareDealTable(int suits)
+    {
+        var known = suits switch { 2 => GlobalTools.item_klondlike2, 4 => GlobalTools.item_klondlike4, _ => GlobalTools.item_klondlike1 };
+        var name = suits switch { 2 => "spider_2", 4 => "spider_4", _ => "spider_1" };
+        if (known != null || Parsing.ContainsKey(name) || TableText(name) is not { Length: > 0 } text) return;
+        Parsing[name] = (text, Task.Run(() => Parse(text)));
+    }
+
+    private static string? TableText(string name)
     {
         string? text = GlobalTools.allResDic.TryGetValue(name, out var cached) && cached is TextAsset asset ? asset.Text : null;
-        text ??= EngineContext.HasCurrent ? EngineContext.Current.Resources.LoadText("data/" + name)?.Text : null;
+        return text ?? (EngineContext.HasCurrent ? EngineContext.Current.Resources.LoadText("data/" + name)?.Text : null);
+    }
+
+    private static List<object?>? ParseTable(string name)
+    {
+        var text = TableText(name);
         if (string.IsNullOrEmpty(text))
             return null;
+        // A parse started ahead serves only the very text it was started with.
+        var (table, problem) = Parsing.Remove(name, out var started) && ReferenceEquals(started.Text, text)
+            ? started.Parse.GetAwaiter().GetResult()
+            : Parse(text);
+        if (problem != null) EngineContext.Current.Log.Warn($"Deck: deal table \"{name}\" is not readable: {problem}");
+        return table;
+    }
+
+    private static (List<object?>? Table, string? Problem) Parse(string text)
+    {
         try
         {
             var wrapped = GlobalTools.ParseToDictionary("{\"t\":" + text + "}");
-            return wrapped["t"] as List<object?>;
+            return (wrapped["t"] as List<object?>, null);
         }
         catch (Exception e)
         {
-            EngineContext.Current.Log.Warn($"Deck: deal table \"{name}\" is not readable: {e.Message}");
-            return null;
+            return (null, e.Message);
         }
     }
 

@@ -15,7 +15,7 @@ for i in $(seq "$runs"); do
   for d in $(seq 100 199); do [ -e /tmp/.X11-unix/X$d ] || { disp=$d; break; }; done
   Xvfb :$disp -screen 0 1280x1024x24 >/dev/null 2>&1 & xpid=$!
   sleep 1
-  DISPLAY=:$disp SPIDER_FRAME_LOG="$data/frames.txt" dotnet "$repo/src/Spider/bin/$config/net10.0/Spider.dll" --data-dir "$data" --size 540x960 >/dev/null 2>${DBG_ERR:-/dev/null} &
+  DISPLAY=:$disp SPIDER_FRAME_LOG="$data/frames.txt" dotnet "$repo/src/Spider/bin/$config/net10.0/Spider.dll" --data-dir "$data" --size 540x960 >/dev/null 2>&1 &
   gpid=$!
   for _ in $(seq 100); do grep -q "is live" "$data/spider.log" 2>/dev/null && break; sleep 0.2; done
   sleep 3
@@ -31,7 +31,7 @@ for i in $(seq "$runs"); do
   kill $xpid 2>/dev/null
   python3 - "$data/frames.txt" "$tap" "$i" <<'PY'
 import sys, statistics
-rows = [l.split() for l in open(sys.argv[1])]
+rows = [l.split()[:4] for l in open(sys.argv[1]) if not l.startswith("#")]
 tap = int(sys.argv[2])
 f = [(float(u) + float(d), float(u), float(d), int(n)) for t, u, d, n in rows if tap <= int(t) <= tap + 2000]
 tot = [x[0] for x in f]

@@ -97,6 +97,28 @@ public sealed class DealTests
         GlobalToolsState.Restore();
     }
 
+    [Fact]
+    public void ADealTableParsedAheadServesTheDealAndOnlyForTheTextItWasParsedFrom()
+    {
+        using var table = new TableFixture();
+        table.Settle();
+        GlobalTools.item_klondlike2 = null;
+        Deck.PrepareDealTable(2);
+        var ahead = Deck.DealTable(2);
+        GlobalTools.item_klondlike2 = null;
+        var inFrame = Deck.DealTable(2);
+        Assert.NotSame(ahead, inFrame);
+        Assert.Equal(inFrame.Count, ahead.Count);
+        Assert.Equal(((Dictionary<string, object?>)inFrame[^1]!)["cards"], ((Dictionary<string, object?>)ahead[^1]!)["cards"]);
+
+        // A text replaced after the parse began (here a damaged one) is read as it now stands.
+        GlobalTools.item_klondlike2 = null;
+        Deck.PrepareDealTable(2);
+        GlobalTools.allResDic["spider_2"] = new TextAsset("spider_2", "[{\"cards\": [1, 2");
+        Assert.Equal(Deck.DealTable(1).Count, Deck.DealTable(2).Count);
+        Assert.Contains(table.Engine.Warnings, w => w.Contains("spider_2") && w.Contains("not readable"));
+    }
+
     [Theory]
     [InlineData(2020, 1, 2, 1)]
     [InlineData(2021, 1, 1, 366)]
