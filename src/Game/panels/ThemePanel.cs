@@ -81,14 +81,16 @@ public class ThemePanel : WindowBase
     /// <summary>
     /// Readies the window's images away from the frame, so that opening it decodes and uploads nothing:
     /// every image of its three tabs is decoded and drawn once (the graphics card keeps a copy sized to
-    /// the window, and the decoded pixels go), the face tab's first. The table starts it once it is built.
+    /// the window, and the decoded pixels go), the face tab's first, on frames the table draws anyway.
+    /// The table starts it once it is built.
     /// </summary>
     public static ImageWarmUp WarmUp(GameObject owner)
     {
         var (faceTab, otherTabs) = Images();
         // Once its images are in, the template is built once while the table is still.
         return ImageWarmUp.Start(owner, faceTab.Concat(otherTabs),
-            then: () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete));
+            then: () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete),
+            drawing: WindowWarmUp.TableMoves);
     }
 
     // The template's images and every design's faces, split into what the face tab shows and the rest.

@@ -41,10 +41,14 @@ public static partial class WindowWarmUp
 
     /// <summary>
     /// Readies the windows' images and <paramref name="images"/> on the given object (see
-    /// <see cref="ImageWarmUp"/>): what it readies costs only its copy on the graphics card.
+    /// <see cref="ImageWarmUp"/>): what it readies costs only its copy on the graphics card. Their first
+    /// draws wait for frames the table draws anyway (<see cref="TableMoves"/>).
     /// </summary>
     public static ImageWarmUp Start(GameObject owner, IEnumerable<string> windows, IEnumerable<string>? images = null) =>
-        ImageWarmUp.Start(owner, PathsOf(windows, images));
+        ImageWarmUp.Start(owner, PathsOf(windows, images), drawing: TableMoves);
+
+    /// <summary>Whether something moves on the table: a table at rest draws nothing, and a warm-up's draw would make it.</summary>
+    public static bool TableMoves() => !Spider.Game.Table.MainGame.AreAllTweensComplete();
 
     /// <summary>
     /// Decodes the windows' images and <paramref name="images"/> on a worker, keeping the pixels until
