@@ -271,7 +271,7 @@ public sealed class DesktopHost : Game
             // few new rounds): the memory of the garbage goes back to the system while nothing moves.
             MemoryRelease.Compact();
             _log($"Memory at rest: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB; GPU copies {Textures.GpuBytes / 1048576.0:0.0} MiB "
-                + $"({Textures.AtlasPages} atlas pages, {Textures.OwnTextures} own textures)");
+                + $"({Textures.AtlasPages} atlas pages, {Textures.OwnTextures} own textures; pages started afresh so far: {Textures.AtlasResets})");
         }
 
         _stepPending = _app.NeedsDraw || !_paced || _captures.Count > 0;
