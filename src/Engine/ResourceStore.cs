@@ -30,6 +30,8 @@ public sealed class ResourceStore
 
     private readonly EngineLog _log;
     private readonly Dictionary<(ResourceKind, string), object?> _cache = new();
+    private readonly CancellationTokenSource _closing = new();
+    private readonly List<Task> _background = new();
 
     public ResourceStore(string? root, EngineLog log)
     {
@@ -83,10 +85,49 @@ public sealed class ResourceStore
     {
         var textures = paths.Distinct().Select(LoadTexture).Where(t => t is { HasPixels: false, WasReleased: false }).ToArray();
         // Reading RawData makes the pixels once and keeps them; a main-thread read racing it makes the same bytes.
-        return Task.Run(() =>
+        return RunInBackground(closing =>
         {
-            foreach (var texture in textures) _ = texture!.RawData;
+            foreach (var texture in textures)
+            {
+                if (closing.IsCancellationRequested) return;
+                _ = texture!.RawData;
+            }
         });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> (reading or decoding files) on a worker thread (main thread only). Its
+    /// token is cancelled when the store closes; the work should then stop at its next step, since
+    /// <see cref="Close"/> waits for it.
+    /// </summary>
+    public Task RunInBackground(Action<CancellationToken> work)
+    {
+        _background.RemoveAll(t => t.IsCompleted);
+        var token = _closing.Token;
+        var task = token.IsCancellationRequested ? Task.CompletedTask : Task.Run(() => work(token));
+        _background.Add(task);
+        return task;
+    }
+
+    /// <summary>
+    /// Ends the store with its engine (main thread only): background work is told to stop and waited for,
+    /// and every loaded resource is let go, so that nothing still pointing at the engine keeps its images.
+    /// Loads after this read their files again.
+    /// </summary>
+    public void Close()
+    {
+        _closing.Cancel();
+        try
+        {
+            // Each piece of work stops at its next file; the wait is bounded so that a stuck disk cannot hang the exit.
+            Task.WaitAll(_background.ToArray(), TimeSpan.FromSeconds(10));
+        }
+        catch (AggregateException)
+        {
+            // A failed piece of background work has nothing left to give.
+        }
+        _background.Clear();
+        _cache.Clear();
     }
 
     public Sprite? LoadSprite(string path) =>

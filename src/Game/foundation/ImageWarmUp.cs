@@ -18,7 +18,16 @@ public sealed class ImageWarmUp : Component
     /// <summary>Images given their first draw per frame: each costs an upload.</summary>
     public const int FirstDrawsPerFrame = 3;
 
-    private readonly ConcurrentQueue<(string Path, Texture2D? Texture)> _done = new();
+    // What the workers hand over; they hold this, never the component, so that an ended window or game
+    // is not kept alive by a decode still running. A null texture: a loaded one whose pixels are made.
+    private sealed class Work
+    {
+        public readonly ConcurrentQueue<(string Path, Texture2D? Texture)> Done = new();
+        public int Failed;
+        public volatile bool Stopped;
+    }
+
+    private readonly Work _work = new();
     private readonly Queue<string> _toDraw = new();
     private readonly List<Image> _stage = new();
     private readonly List<Texture2D> _drawn = new();
@@ -53,25 +62,28 @@ public sealed class ImageWarmUp : Component
         warm._then = then;
         if (drawing != null) warm._drawing = drawing;
         if (warm._pending == 0) return warm;
-        Task.Run(() =>
+        var work = warm._work;
+        store.RunInBackground(closing =>
         {
-            // Two workers: the frame keeps the other cores.
+            // Two workers: the frame keeps the other cores. A stopped warm-up or a closing store decodes no further file.
             var options = new ParallelOptions { MaxDegreeOfParallelism = 2 };
             Parallel.ForEach(toDecode, options, l =>
             {
+                if (work.Stopped || closing.IsCancellationRequested) return;
                 // Reading RawData decodes the file once and keeps the pixels; a main-thread read racing it makes the same bytes.
                 _ = l.Texture!.RawData;
-                warm._done.Enqueue((l.Path, null));
+                work.Done.Enqueue((l.Path, null));
             });
             Parallel.ForEach(files, options, f =>
             {
+                if (work.Stopped || closing.IsCancellationRequested) return;
                 try
                 {
-                    warm._done.Enqueue((f.Path, Releasable(ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.File!)));
+                    work.Done.Enqueue((f.Path, Releasable(ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.File!)));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
                 {
-                    Interlocked.Decrement(ref warm._pending);
+                    Interlocked.Increment(ref work.Failed);
                 }
             });
         });
@@ -103,16 +115,16 @@ public sealed class ImageWarmUp : Component
     }
 
     /// <summary>True once every image is in the store and has been drawn once.</summary>
-    public bool IsDone => Volatile.Read(ref _pending) <= 0 && _toDraw.Count == 0;
+    public bool IsDone => _pending - Volatile.Read(ref _work.Failed) <= 0 && _toDraw.Count == 0;
 
     protected override void OnFrame()
     {
         var store = Context.Resources;
-        while (_done.TryDequeue(out var item))
+        while (_work.Done.TryDequeue(out var item))
         {
             if (item.Texture != null) store.AdoptTexture(item.Path, item.Texture);
             _toDraw.Enqueue(item.Path);
-            Interlocked.Decrement(ref _pending);
+            _pending--;
         }
         // Last frame's images are on the card now: their decoded pixels can go.
         foreach (var texture in _drawn) texture.ReleasePixels();
@@ -127,7 +139,11 @@ public sealed class ImageWarmUp : Component
         _then?.Invoke();
     }
 
-    protected override void OnDestroyed() => _stageRoot?.Destroy();
+    protected override void OnDestroyed()
+    {
+        _work.Stopped = true;
+        _stageRoot?.Destroy();
+    }
 
     private void DrawSome(ResourceStore store)
     {
