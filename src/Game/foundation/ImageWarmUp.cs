@@ -22,7 +22,7 @@ public sealed class ImageWarmUp : Component
     // is not kept alive by a decode still running. A null texture: a loaded one whose pixels are made.
     private sealed class Work
     {
-        public readonly ConcurrentQueue<(string Path, Texture2D? Texture)> Done = new();
+        public readonly ConcurrentQueue<(string Path, Texture2D? Texture, bool Draw)> Done = new();
         public int Failed;
         public volatile bool Stopped;
     }
@@ -39,25 +39,28 @@ public sealed class ImageWarmUp : Component
     private Func<bool> _drawing = () => true;
 
     /// <summary>
-    /// Starts readying images ("imgs/big/...") on the given object: each is decoded when its pixels are
-    /// not at hand and then drawn once. <paramref name="then"/> runs on the main thread once all are
-    /// ready. The first draws happen only on frames for which <paramref name="drawing"/> holds (by
-    /// default all).
+    /// Starts readying images ("imgs/big/...") on the given object: each of <paramref name="draw"/> is
+    /// decoded when its pixels are not at hand and then drawn once; those of <paramref name="decodeOnly"/>
+    /// are only decoded when not loaded yet, their pixels kept until they are first drawn (for art about
+    /// to show). <paramref name="then"/> runs on the main thread once all are ready. The first draws
+    /// happen only on frames for which <paramref name="drawing"/> holds (by default all).
     /// </summary>
-    public static ImageWarmUp Start(GameObject owner, IEnumerable<string> draw, Action? then = null, Func<bool>? drawing = null)
+    public static ImageWarmUp Start(GameObject owner, IEnumerable<string> draw, IEnumerable<string>? decodeOnly = null, Action? then = null,
+        Func<bool>? drawing = null)
     {
         var store = owner.Context.Resources;
         var paths = draw.Distinct().ToList();
+        var drawn = paths.ToHashSet();
         var warm = owner.AddComponent<ImageWarmUp>();
         // Loaded ones decode on a worker too when they let their pixels go (they may have no copy on the card).
         var loaded = paths.Where(store.HasTexture).Select(p => (Path: p, Texture: store.LoadTexture(p))).ToList();
         foreach (var (p, t) in loaded.Where(l => l.Texture is null or { HasPixels: true }))
             warm._toDraw.Enqueue(p);
         var toDecode = loaded.Where(l => l.Texture is { HasPixels: false }).ToList();
-        var files = paths.Where(p => !store.HasTexture(p))
-            .Select(p => (Path: p, File: store.ImageFile(p))).Where(f => f.File != null).ToList();
+        var files = paths.Concat(decodeOnly ?? []).Distinct().Where(p => !store.HasTexture(p))
+            .Select(p => (Path: p, File: store.ImageFile(p), Draw: drawn.Contains(p))).Where(f => f.File != null).ToList();
         warm._pending = files.Count + toDecode.Count;
-        warm._readied = paths.Count;
+        warm._readied = files.Count + loaded.Count;
         warm._started = owner.Context.Time.UnscaledTime;
         warm._then = then;
         if (drawing != null) warm._drawing = drawing;
@@ -72,14 +75,14 @@ public sealed class ImageWarmUp : Component
                 if (work.Stopped || closing.IsCancellationRequested) return;
                 // Reading RawData decodes the file once and keeps the pixels; a main-thread read racing it makes the same bytes.
                 _ = l.Texture!.RawData;
-                work.Done.Enqueue((l.Path, null));
+                work.Done.Enqueue((l.Path, null, true));
             });
             Parallel.ForEach(files, options, f =>
             {
                 if (work.Stopped || closing.IsCancellationRequested) return;
                 try
                 {
-                    work.Done.Enqueue((f.Path, Releasable(ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.File!)));
+                    work.Done.Enqueue((f.Path, Releasable(ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.File!), f.Draw));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
                 {
@@ -123,7 +126,7 @@ public sealed class ImageWarmUp : Component
         while (_work.Done.TryDequeue(out var item))
         {
             if (item.Texture != null) store.AdoptTexture(item.Path, item.Texture);
-            _toDraw.Enqueue(item.Path);
+            if (item.Draw) _toDraw.Enqueue(item.Path);
             _pending--;
         }
         // Last frame's images are on the card now: their decoded pixels can go.
