@@ -200,6 +200,7 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
+        StartTrace.Mark("window and graphics device made");
         _quads = new QuadBatcher(GraphicsDevice);
         _textures = new GpuTextureCache(GraphicsDevice);
     }
@@ -263,6 +264,7 @@ public sealed class DesktopHost : Game
         ReadInput();
         _app.Frame(seconds);
         _update.Stop();
+        if (StartTrace.On && _update.Elapsed.TotalMilliseconds > StartTrace.SlowFrameMs) StartTrace.Mark($"frame {FramesRun}: update {_update.Elapsed.TotalMilliseconds:0} ms");
         FramesRun++;
         if (_paced && _app.StillFrames == SettledFrames && MemoryRelease.Grown())
         {
@@ -316,6 +318,7 @@ public sealed class DesktopHost : Game
         }
 
         Textures.EndFrame();
+        if (StartTrace.On && _submit.Elapsed.TotalMilliseconds > StartTrace.SlowFrameMs) StartTrace.Mark($"frame {FramesRun}: draw submission {_submit.Elapsed.TotalMilliseconds:0} ms");
         FramesDrawn++;
         FrameTimes.Add(_update.Elapsed.TotalMilliseconds + _submit.Elapsed.TotalMilliseconds);
         base.Draw(gameTime);

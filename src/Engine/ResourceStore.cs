@@ -30,6 +30,8 @@ public sealed class ResourceStore
 
     private readonly EngineLog _log;
     private readonly Dictionary<(ResourceKind, string), object?> _cache = new();
+    // Loads may come from a worker thread too (PrefetchFolders); one load at a time, so each path is read once.
+    private readonly object _gate = new();
 
     public ResourceStore(string? root, EngineLog log)
     {
@@ -84,6 +86,19 @@ public sealed class ResourceStore
         return Task.Run(() =>
         {
             foreach (var texture in textures) _ = texture!.RawData;
+        });
+    }
+
+    /// <summary>
+    /// Loads every resource of the folders (as <see cref="LoadFolder"/>) on a worker thread, so that
+    /// loading them on the main thread later finds them in the cache and reads no file. Answers the work.
+    /// </summary>
+    public Task PrefetchFolders(IEnumerable<string> folders)
+    {
+        var list = folders.ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var folder in list) LoadFolder(folder);
         });
     }
 
@@ -170,6 +185,11 @@ public sealed class ResourceStore
 
     private T? Load<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read) where T : class
     {
+        lock (_gate) return LoadLocked(kind, path, find, read);
+    }
+
+    private T? LoadLocked<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read) where T : class
+    {
         var key = (kind, path);
         if (_cache.TryGetValue(key, out var cached)) return cached as T;
         T? result = null;
@@ -209,13 +229,19 @@ public sealed class ResourceStore
     public string? ImageFile(string path) => Root != null && IsSafe(path) ? Find(path, ".png") : null;
 
     /// <summary>True when the texture of the path has been loaded or adopted.</summary>
-    public bool HasTexture(string path) => _cache.ContainsKey((ResourceKind.Texture, path));
+    public bool HasTexture(string path)
+    {
+        lock (_gate) return _cache.ContainsKey((ResourceKind.Texture, path));
+    }
 
     /// <summary>
     /// Adopts a texture decoded elsewhere as the texture of the path (main thread only), so that its later
     /// loads, and its sprite's, read no file; a path already loaded keeps what it has.
     /// </summary>
-    public void AdoptTexture(string path, Texture2D texture) => _cache.TryAdd((ResourceKind.Texture, path), texture);
+    public void AdoptTexture(string path, Texture2D texture)
+    {
+        lock (_gate) _cache.TryAdd((ResourceKind.Texture, path), texture);
+    }
 
     /// <summary>
     /// A texture of the PNG file's size whose pixels are decoded from the file when needed. A file

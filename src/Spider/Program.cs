@@ -37,14 +37,12 @@ public static class Program
         if (StartChecks.Display() is { } noDisplay) return Stop(noDisplay, 1);
         if (options.Language is { } lang) UseLanguage(lang);
 
-        StartTrace.Mark("checks done");
         using var context = new EngineContext(new EngineOptions
         {
             DataDir = dataDir,
             ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? DesktopHost.DefaultWidth, options.Size?.Height ?? DesktopHost.DefaultHeight),
         });
 
-        StartTrace.Mark("engine context");
         // Made on a worker thread while the window and its graphics context are made on this one; the app
         // starts once it is done. Templates name their components by class: the game's and the platform's
         // are found here too. The phone platform's outside services are local stand-ins; their answers
@@ -52,26 +50,22 @@ public static class Program
         var prepared = Task.Run(() =>
         {
             foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
-            StartTrace.Mark("types registered");
             if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
-            StartTrace.Mark("platform installed");
             Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
-            StartTrace.Mark("links");
+            StartTrace.Mark("prepared");
         });
 
         var win = options.BenchmarkScene == "win";
         Action<EngineContext> start = !options.Benchmark
             ? _ =>
             {
-                StartTrace.Mark("start hook");
                 Spider.Game.Table.StartScene.Initialize();
-                StartTrace.Mark("first scene loaded");
+                StartTrace.Mark("app started");
             }
             : win ? WinBenchmarkScene.Build : BenchmarkScene.Build;
         var app = FrameTimeLog.Wrap(new EngineHostApp(context, start, prepared));
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
-            StartTrace.Mark("host made");
             if (host.VideoDriver is "offscreen" or "dummy") return Stop(StartChecks.NoDisplay($"the window library found only its \"{host.VideoDriver}\" driver"), 1);
             if (options.Size is { } asked && host.InitialSize != asked)
                 Console.Error.WriteLine($"Spider: the screen has no room for a {asked.Width}x{asked.Height} window; it opens at {host.InitialSize.Width}x{host.InitialSize.Height}.");
@@ -81,7 +75,6 @@ public static class Program
             // way, so the round and the settings are saved; a second signal ends the process at once.
             using var term = ExitOn(PosixSignal.SIGTERM, host, context.Log);
             using var hangUp = ExitOn(PosixSignal.SIGHUP, host, context.Log);
-            StartTrace.Mark("run");
             host.Run();
             if (host.BenchmarkResult is { } result)
             {

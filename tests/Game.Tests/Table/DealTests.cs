@@ -97,6 +97,28 @@ public sealed class DealTests
         GlobalToolsState.Restore();
     }
 
+    // The deal table parsed on a worker before the table opens is the one dealt from, unless it was read
+    // for another engine's resources or the resource cache holds another text by then.
+    [Theory]
+    [InlineData("this engine", 1000, true)]
+    [InlineData("another engine", 1000, false)]
+    [InlineData("a replaced text", 2, false)]
+    public async Task ADealTableParsedAheadIsDealtFromOnlyForItsOwnText(string parsedFor, int entries, bool taken)
+    {
+        using var other = new TestResources();
+        other.Text("data/spider_1.json", "[{\"cards\": [1]}]");
+        using var otherEngine = new TestEngine(resourcesRoot: other.Root);
+        GlobalToolsState.Restore();
+        using var engine = parsedFor == "another engine" ? null : new TestEngine();
+        var parsed = await Deck.PrepareDealTable(parsedFor == "another engine" ? otherEngine.Context : engine!.Context, 1).WaitAsync(TimeSpan.FromSeconds(30));
+        using var current = engine ?? new TestEngine();
+        if (parsedFor == "a replaced text")
+            GlobalTools.allResDic["spider_1"] = new TextAsset("spider_1", "[{\"cards\": [1]}, {\"cards\": [2]}]");
+        var table = Deck.DealTable(1);
+        Assert.Equal(entries, table.Count);
+        Assert.Equal(taken, ReferenceEquals(parsed, table));
+    }
+
     [Theory]
     [InlineData(2020, 1, 2, 1)]
     [InlineData(2021, 1, 1, 366)]
