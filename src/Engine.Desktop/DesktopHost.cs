@@ -276,7 +276,7 @@ public sealed class DesktopHost : Game
         _stepPending = _app.NeedsDraw || !_paced || _captures.Count > 0;
         if (!_stepPending)
         {
-            FrameTimes.Add(_update.Elapsed.TotalMilliseconds);
+            RecordFrame(0, 0);
             SuppressDraw();
         }
         base.Update(gameTime);
@@ -303,6 +303,7 @@ public sealed class DesktopHost : Game
         // The clear is where a software renderer waits for the previous frame's pixels: GPU time, not
         // ours, so the benchmark's clock starts after it.
         GraphicsDevice.Clear(ClearColor);
+        var uploads = Textures.Uploads;
         _submit.Restart();
         var (w, h) = PixelSize;
         Quads.Begin(w, h);
@@ -317,10 +318,13 @@ public sealed class DesktopHost : Game
             foreach (var taken in waiting) taken(shot);
         }
 
+        // The cache's sweep of forgotten images is engine work of this frame too.
+        _submit.Start();
         Textures.EndFrame();
+        _submit.Stop();
         if (StartTrace.On && _submit.Elapsed.TotalMilliseconds > StartTrace.SlowFrameMs) StartTrace.Mark($"frame {FramesRun}: draw submission {_submit.Elapsed.TotalMilliseconds:0} ms");
         FramesDrawn++;
-        FrameTimes.Add(_update.Elapsed.TotalMilliseconds + _submit.Elapsed.TotalMilliseconds);
+        RecordFrame(_submit.Elapsed.TotalMilliseconds, Textures.Uploads - uploads);
         base.Draw(gameTime);
 
         if (Options.Benchmark && FramesDrawn == BenchmarkWarmUpFrames)
@@ -370,6 +374,16 @@ public sealed class DesktopHost : Game
     /// <summary>The engine time of every frame of the run: update, and draw submission when drawn (texture uploads included).</summary>
     public FrameTimeHistogram FrameTimes { get; } = new();
 
+    /// <summary>When set, every frame's times go to this log too (written at exit).</summary>
+    public FrameTimeLog? FrameLog { get; set; }
+
+    private void RecordFrame(double draw, int uploads)
+    {
+        var update = _update.Elapsed.TotalMilliseconds;
+        FrameTimes.Add(update + draw);
+        FrameLog?.Add(update, draw, uploads);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _log(FrameTimes.Summary());
@@ -378,6 +392,8 @@ public sealed class DesktopHost : Game
             if (!_paused) SetPaused(true);
             _app.Quit();
         }
+
+        FrameLog?.Write();
 
         base.OnExiting(sender, args);
     }

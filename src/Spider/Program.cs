@@ -63,9 +63,16 @@ public static class Program
                 StartTrace.Mark("app started");
             }
             : win ? WinBenchmarkScene.Build : BenchmarkScene.Build;
-        var app = FrameTimeLog.Wrap(new EngineHostApp(context, start, prepared));
+        var app = new EngineHostApp(context, start, prepared);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
+            if (FrameTimeLog.FromEnvironment() is { } frameLog)
+            {
+                // Each log line becomes a note among the frames, so a slow one can be tied to its cause.
+                host.FrameLog = frameLog;
+                context.Log.Written += (_, message) => frameLog.Note(message);
+            }
+
             if (host.VideoDriver is "offscreen" or "dummy") return Stop(StartChecks.NoDisplay($"the window library found only its \"{host.VideoDriver}\" driver"), 1);
             if (options.Size is { } asked && host.InitialSize != asked)
                 Console.Error.WriteLine($"Spider: the screen has no room for a {asked.Width}x{asked.Height} window; it opens at {host.InitialSize.Width}x{host.InitialSize.Height}.");

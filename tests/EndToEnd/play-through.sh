@@ -18,7 +18,8 @@ started=$(date +%s)
 # How long a step may take before it counts as failed; a busy machine needs more than an idle one.
 limit=${PLAY_THROUGH_WAIT:-60}
 
-step() { steps=$((steps + 1)); printf '%02d %s\n' "$steps" "$1"; }
+# Each step's start (Unix ms) goes to steps.txt too, to tie a frame log's slow frames to their step.
+step() { steps=$((steps + 1)); printf '%02d %s\n' "$steps" "$1"; echo "$(date +%s%3N) $steps $1" >> "$out/steps.txt"; }
 geometry() { xdotool getwindowgeometry "$WID" | awk '/Geometry/{print $2}'; }
 # Screenshots need ImageMagick's import; without it the run goes on without them.
 shot() {

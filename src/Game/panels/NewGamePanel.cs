@@ -77,6 +77,7 @@ public class NewGamePanel : Component, GlobalTools.ActionListener
     protected override void OnFirstFrame()
     {
         _hold.Take(pauseHint: true);
+        WindowWarmUp.Prefetch(["DialyPanel"]);
         var dead = IsDeadRound;
         if (!dead)
         {

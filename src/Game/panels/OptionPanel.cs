@@ -71,6 +71,8 @@ public sealed class OptionPanel : WindowBase, GlobalTools.ActionListener
         StartArrows();
         if (GlobalTools.openPackageAni == 0) btn_openPackage?.SetActive(false);
         FitContent();
+        // The windows the settings open are decoded while the player reads them.
+        WindowWarmUp.Prefetch(WindowWarmUp.SettingsWindows);
     }
 
     protected override void OnDestroyed() => Tweening.Kill(ArrowTweenId);
@@ -210,6 +212,7 @@ public sealed class OptionPanel : WindowBase, GlobalTools.ActionListener
             notice.listener = this;
             if (notice.text_tittle != null) GlobalTools.setNewObjLanguage(notice.text_tittle.GameObject, "translations_suit");
             AdsTools.instance?.FB_logEvent("suit_" + count);
+            Table.Deck.PrepareDealTable(count);
         }
         GlobalTools.suits_numbers = count;
         ShowChoices();

@@ -138,8 +138,8 @@ public class ThemePanel : WindowBase
         if (gou_desk != null) gou_pos_desk = gou_desk.Transform.LocalPosition;
         if (gou_back != null) gou_pos_back = gou_back.Transform.LocalPosition;
         if (gou_face != null) gou_pos_face = gou_face.Transform.LocalPosition;
-        MoveTick(gou_back, BackItem(GlobalTools.theme_back_type), gou_pos_back);
-        MoveTick(gou_face, Item(content_face, GlobalTools.theme_face_type - 1), gou_pos_face);
+        MoveTick(gou_back, BackItem(GlobalTools.theme_back_type));
+        MoveTick(gou_face, Item(content_face, GlobalTools.theme_face_type - 1));
         if (content_desk != null)
             foreach (var picture in pictures)
             {
@@ -152,7 +152,7 @@ public class ThemePanel : WindowBase
         var deskIndex = GlobalTools.theme_desktop_active == -1
             ? GlobalTools.theme_desktop_type - 1
             : system_desktop_num + GlobalTools.theme_desktop_active;
-        MoveTick(gou_desk, Item(content_desk, deskIndex), gou_pos_desk);
+        MoveTick(gou_desk, Item(content_desk, deskIndex));
         ShowTab(0);
         BindFaces();
         BindBacks();
@@ -280,7 +280,7 @@ public class ThemePanel : WindowBase
     private void ChooseFace(int i)
     {
         PanelUi.Click();
-        MoveTick(gou_face, Item(content_face, i), gou_pos_face);
+        MoveTick(gou_face, Item(content_face, i));
         GlobalTools.theme_face_type = i + 1;
         setTempCard(i + 1);
         setAllCard();
@@ -290,7 +290,7 @@ public class ThemePanel : WindowBase
     private void ChooseBack(GameObject item, int n)
     {
         PanelUi.Click();
-        MoveTick(gou_back, item, gou_pos_back);
+        MoveTick(gou_back, item);
         setTempBackCard(n);
         GlobalTools.theme_back_type = n;
         SetStock(n);
@@ -301,7 +301,7 @@ public class ThemePanel : WindowBase
     private void ChooseDesk(int i)
     {
         PanelUi.Click();
-        MoveTick(gou_desk, Item(content_desk, i), gou_pos_desk);
+        MoveTick(gou_desk, Item(content_desk, i));
         var logo = TableObject("logo") as GameObject;
         if (i >= system_desktop_num)
         {
@@ -342,7 +342,7 @@ public class ThemePanel : WindowBase
     /// <summary>The current back on the window's tick and preview, the stock and every card of the table.</summary>
     public void setBackForDesktop()
     {
-        MoveTick(gou_back, BackItem(GlobalTools.theme_back_type), gou_pos_back);
+        MoveTick(gou_back, BackItem(GlobalTools.theme_back_type));
         setTempBackCard(GlobalTools.theme_back_type);
         SetStock(GlobalTools.theme_back_type);
         setAllCard();
@@ -392,9 +392,12 @@ public class ThemePanel : WindowBase
     private static GameObject? Item(GameObject? content, int i) =>
         content != null && i >= 0 && i < content.Transform.ChildCount ? content.Transform.GetChild(i).GameObject : null;
 
-    private static void MoveTick(GameObject? tick, GameObject? item, Vector3 position)
+    // The tick keeps its place inside an item as it moves to another one; that place is read from the
+    // tick itself, so a window mirrored for a right-to-left language keeps the mirrored place.
+    private static void MoveTick(GameObject? tick, GameObject? item)
     {
         if (tick == null || item == null) return;
+        var position = tick.Transform.LocalPosition;
         tick.Transform.SetParent(item.Transform, false);
         tick.Transform.LocalPosition = position;
         tick.Transform.SetAsLastSibling();

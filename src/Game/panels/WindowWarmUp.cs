@@ -12,7 +12,16 @@ namespace Spider.Game.Panels;
 public static partial class WindowWarmUp
 {
     /// <summary>The windows the table opens; a window built later adds its name here.</summary>
-    public static readonly List<string> TableWindows = ["NewGamePanel", "DeadRound", "NoticePanel", "JigsawPanel"];
+    public static readonly List<string> TableWindows = ["NewGamePanel", "DeadRound", "NoticePanel", "JigsawPanel", "OptionPanel"];
+
+    /// <summary>The windows the settings window opens.</summary>
+    public static readonly List<string> SettingsWindows = ["LangPanel", "TjPanel", "NewPlayerSm"];
+
+    /// <summary>The windows a win leads to, and the loose art they show (the ribbons and the star flash frames).</summary>
+    public static readonly List<string> WinWindows = ["VictoryPanel", "GameObject_openPackage"];
+
+    public static IEnumerable<string> WinArt() =>
+        Enumerable.Range(1, 10).Select(i => "imgs/big/caidai_" + i).Concat(Enumerable.Range(1, 15).Select(i => "imgs/big/starFlash" + i));
 
     /// <summary>The themed sprites the windows show instead of their template art (name + theme number).</summary>
     public static readonly List<string> ThemedArt = ["unuse_themeWinBack", "unuse_newGameBackgrounde", "unuse_themeJigButton"];
@@ -29,10 +38,10 @@ public static partial class WindowWarmUp
         return ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
     }
 
-    public static Task Prefetch(IEnumerable<string> windows)
+    public static Task Prefetch(IEnumerable<string> windows, IEnumerable<string>? images = null)
     {
         var resources = EngineContext.Current.Resources;
-        var paths = new List<string>();
+        var paths = new List<string>(images ?? []);
         foreach (var name in windows)
             paths.AddRange(ImagesOf(name));
         if (GlobalTools.theme_desktop_type > 1)

@@ -77,10 +77,10 @@ public sealed class Deck : Component
     /// <summary>The parsed deal table of a suit count: cached in <see cref="GlobalTools"/>, read from the resource cache or "data/spider_N".</summary>
     public static List<object?> DealTable(int suits)
     {
-        var table = CachedTable(suits);
+        var table = suits switch { 2 => GlobalTools.item_klondlike2, 4 => GlobalTools.item_klondlike4, _ => GlobalTools.item_klondlike1 };
         if (table != null)
             return table;
-        var name = TableName(suits);
+        var name = suits switch { 2 => "spider_2", 4 => "spider_4", _ => "spider_1" };
         table = ParseTable(name);
         if (table == null && suits != 1)
         {
@@ -102,72 +102,50 @@ public sealed class Deck : Component
         return table;
     }
 
-    // Deal tables being parsed on a worker thread, by resource name, with the resources they are read
-    // from (main thread only). The result is taken only for the same engine's resources and the same
-    // text the resource cache holds (a replaced text is parsed again).
-    private static readonly Dictionary<string, (ResourceStore From, Task<(TextAsset? Text, List<object?>? Table, Exception? Error)> Work)> Parsing = new();
+    private static readonly Dictionary<string, (string Text, Task<(List<object?>? Table, string? Problem)> Parse)> Parsing = new();
 
     /// <summary>
-    /// Starts parsing the deal table of a suit count on a worker thread (the logo scene does, for the
-    /// stored suit count), so that the first deal does not wait for the megabyte of JSON to be read.
-    /// Answers the table it parses (or the one parsed already).
+    /// Starts parsing the deal table of a suit count on a worker (the player has just chosen that
+    /// count), so that the deal which follows does not parse it within a frame.
     /// </summary>
-    public static Task<List<object?>?> PrepareDealTable(EngineContext context, int suits)
+    public static void PrepareDealTable(int suits)
     {
-        var name = TableName(suits);
-        if (CachedTable(suits) is { } table)
-            return Task.FromResult<List<object?>?>(table);
-        if (!Parsing.TryGetValue(name, out var parsing) || parsing.From != context.Resources)
-            Parsing[name] = parsing = (context.Resources, Parse(context.Resources, name));
-        return parsing.Work.ContinueWith(t => t.Result.Table, TaskContinuationOptions.ExecuteSynchronously);
+        var known = suits switch { 2 => GlobalTools.item_klondlike2, 4 => GlobalTools.item_klondlike4, _ => GlobalTools.item_klondlike1 };
+        var name = suits switch { 2 => "spider_2", 4 => "spider_4", _ => "spider_1" };
+        if (known != null || Parsing.ContainsKey(name) || TableText(name) is not { Length: > 0 } text) return;
+        Parsing[name] = (text, Task.Run(() => Parse(text)));
     }
 
-    private static Task<(TextAsset? Text, List<object?>? Table, Exception? Error)> Parse(ResourceStore resources, string name) =>
-        Task.Run(() =>
-        {
-            var text = resources.LoadText("data/" + name);
-            try
-            {
-                return (text, ParseText(text?.Text), (Exception?)null);
-            }
-            catch (Exception e)
-            {
-                return (text, null, e);
-            }
-        });
-
-    private static string TableName(int suits) => suits switch { 2 => "spider_2", 4 => "spider_4", _ => "spider_1" };
-
-    private static List<object?>? CachedTable(int suits) =>
-        suits switch { 2 => GlobalTools.item_klondlike2, 4 => GlobalTools.item_klondlike4, _ => GlobalTools.item_klondlike1 };
+    private static string? TableText(string name)
+    {
+        string? text = GlobalTools.allResDic.TryGetValue(name, out var cached) && cached is TextAsset asset ? asset.Text : null;
+        return text ?? (EngineContext.HasCurrent ? EngineContext.Current.Resources.LoadText("data/" + name)?.Text : null);
+    }
 
     private static List<object?>? ParseTable(string name)
     {
+        var text = TableText(name);
+        if (string.IsNullOrEmpty(text))
+            return null;
+        // A parse started ahead serves only the very text it was started with.
+        var (table, problem) = Parsing.Remove(name, out var started) && ReferenceEquals(started.Text, text)
+            ? started.Parse.GetAwaiter().GetResult()
+            : Parse(text);
+        if (problem != null) EngineContext.Current.Log.Warn($"Deck: deal table \"{name}\" is not readable: {problem}");
+        return table;
+    }
+
+    private static (List<object?>? Table, string? Problem) Parse(string text)
+    {
         try
         {
-            var cached = GlobalTools.allResDic.TryGetValue(name, out var entry) ? entry as TextAsset : null;
-            if (Parsing.Remove(name, out var parsing) && EngineContext.HasCurrent && parsing.From == EngineContext.Current.Resources)
-            {
-                var (text, table, error) = parsing.Work.GetAwaiter().GetResult();
-                if (cached == null || ReferenceEquals(cached, text))
-                    return error == null ? table : throw error;
-            }
-            var source = cached?.Text ?? (EngineContext.HasCurrent ? EngineContext.Current.Resources.LoadText("data/" + name)?.Text : null);
-            return ParseText(source);
+            var wrapped = GlobalTools.ParseToDictionary("{\"t\":" + text + "}");
+            return (wrapped["t"] as List<object?>, null);
         }
         catch (Exception e)
         {
-            EngineContext.Current.Log.Warn($"Deck: deal table \"{name}\" is not readable: {e.Message}");
-            return null;
+            return (null, e.Message);
         }
-    }
-
-    private static List<object?>? ParseText(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-            return null;
-        var wrapped = GlobalTools.ParseToDictionary("{\"t\":" + text + "}");
-        return wrapped["t"] as List<object?>;
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public sealed class StartLoading : Component
     public static void Prefetch(EngineContext context)
     {
         context.Resources.PrefetchFolders(Folders);
-        Deck.PrepareDealTable(context, GlobalTools.Store.GetInt("suits_numbers", 1));
+        Deck.PrepareDealTable(GlobalTools.Store.GetInt("suits_numbers", 1));
     }
 
     protected override void OnActivated()

@@ -40,3 +40,35 @@ public class FrameStatsTests
         Assert.Contains("over 1001 frames: median 0.45 ms, 99th percentile 12.05 ms, slowest 250.0 ms", run.Summary());
     }
 }
+
+public class FrameTimeLogTests
+{
+    [Fact]
+    public void Frames_and_their_notes_are_appended_in_order_run_after_run()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"frames-{Guid.NewGuid():N}.txt");
+        try
+        {
+            var first = new FrameTimeLog(file);
+            first.Add(0.5, 1.25, 3);
+            first.Note("window OptionPanel opened\nsecond line");
+            first.Add(0.25, 0, 0);
+            first.Write();
+            var second = new FrameTimeLog(file);
+            second.Add(2, 4, 1);
+            second.Write();
+            second.Write();
+
+            var lines = File.ReadAllLines(file);
+            Assert.Equal(4, lines.Length);
+            Assert.Matches(@"^\d{13} 0\.500 1\.250 3 \d+\.\d{3} -?\d$", lines[0]);
+            Assert.Matches(@"^# \d{13} window OptionPanel opened second line$", lines[1]);
+            Assert.Matches(@"^\d{13} 0\.250 0\.000 0 ", lines[2]);
+            Assert.Matches(@"^\d{13} 2\.000 4\.000 1 ", lines[3]);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

@@ -68,6 +68,27 @@ public sealed class ThemePanelTests
         Assert.Same(window.content_face!.Transform.GetChild(2), window.gou_face!.Transform.Parent);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("arab")]
+    public void ATickKeepsItsPlaceInsideTheItemItMovesTo(string language)
+    {
+        using var fx = new GameFixture();
+        GlobalTools.languageDic = GlobalTools.LoadLanguageTable(language)!;
+        GlobalTools.newLangGj = LanguageTable.NumberOfFileCode(language);
+        var window = Open(fx);
+        var face = window.gou_face!.Transform.LocalPosition;
+        var back = window.gou_back!.Transform.LocalPosition;
+        GameFixture.Press(Child(window.content_face, 3));
+        GameFixture.Press(window.btn_back);
+        GameFixture.Press(Child(window.content_back, 5));
+        Assert.Same(window.content_face!.Transform.GetChild(3), window.gou_face.Transform.Parent);
+        Assert.Equal(face, window.gou_face.Transform.LocalPosition);
+        Assert.Equal(back, window.gou_back.Transform.LocalPosition);
+        // a right-to-left window keeps its ticks on the mirrored side
+        Assert.Equal(language == "arab", face.X < 0);
+    }
+
     [Fact]
     public void AFinishedPictureHidesTheLogoAndABuiltInTableBringsItBack()
     {

@@ -30,7 +30,7 @@ for i in $(seq "$runs"); do
   kill $xpid 2>/dev/null
   python3 - "$data/frames.txt" "$tap" "$i" <<'PY'
 import sys, statistics
-rows = [l.split() for l in open(sys.argv[1])]
+rows = [l.split()[:4] for l in open(sys.argv[1]) if not l.startswith("#")]
 tap = int(sys.argv[2])
 f = [(float(u) + float(d), float(u), float(d), int(n)) for t, u, d, n in rows if tap <= int(t) <= tap + 2000]
 tot = [x[0] for x in f]

@@ -97,26 +97,26 @@ public sealed class DealTests
         GlobalToolsState.Restore();
     }
 
-    // The deal table parsed on a worker before the table opens is the one dealt from, unless it was read
-    // for another engine's resources or the resource cache holds another text by then.
-    [Theory]
-    [InlineData("this engine", 1000, true)]
-    [InlineData("another engine", 1000, false)]
-    [InlineData("a replaced text", 2, false)]
-    public async Task ADealTableParsedAheadIsDealtFromOnlyForItsOwnText(string parsedFor, int entries, bool taken)
+    [Fact]
+    public void ADealTableParsedAheadServesTheDealAndOnlyForTheTextItWasParsedFrom()
     {
-        using var other = new TestResources();
-        other.Text("data/spider_1.json", "[{\"cards\": [1]}]");
-        using var otherEngine = new TestEngine(resourcesRoot: other.Root);
-        GlobalToolsState.Restore();
-        using var engine = parsedFor == "another engine" ? null : new TestEngine();
-        var parsed = await Deck.PrepareDealTable(parsedFor == "another engine" ? otherEngine.Context : engine!.Context, 1).WaitAsync(TimeSpan.FromSeconds(30));
-        using var current = engine ?? new TestEngine();
-        if (parsedFor == "a replaced text")
-            GlobalTools.allResDic["spider_1"] = new TextAsset("spider_1", "[{\"cards\": [1]}, {\"cards\": [2]}]");
-        var table = Deck.DealTable(1);
-        Assert.Equal(entries, table.Count);
-        Assert.Equal(taken, ReferenceEquals(parsed, table));
+        using var table = new TableFixture();
+        table.Settle();
+        GlobalTools.item_klondlike2 = null;
+        Deck.PrepareDealTable(2);
+        var ahead = Deck.DealTable(2);
+        GlobalTools.item_klondlike2 = null;
+        var inFrame = Deck.DealTable(2);
+        Assert.NotSame(ahead, inFrame);
+        Assert.Equal(inFrame.Count, ahead.Count);
+        Assert.Equal(((Dictionary<string, object?>)inFrame[^1]!)["cards"], ((Dictionary<string, object?>)ahead[^1]!)["cards"]);
+
+        // A text replaced after the parse began (here a damaged one) is read as it now stands.
+        GlobalTools.item_klondlike2 = null;
+        Deck.PrepareDealTable(2);
+        GlobalTools.allResDic["spider_2"] = new TextAsset("spider_2", "[{\"cards\": [1, 2");
+        Assert.Equal(Deck.DealTable(1).Count, Deck.DealTable(2).Count);
+        Assert.Contains(table.Engine.Warnings, w => w.Contains("spider_2") && w.Contains("not readable"));
     }
 
     [Theory]
