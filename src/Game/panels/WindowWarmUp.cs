@@ -29,11 +29,11 @@ public static partial class WindowWarmUp
     [GeneratedRegex("\"(imgs/[^\"]+)\"")]
     private static partial Regex ImagePath();
 
-    /// <summary>The image paths ("imgs/...") the window's template names; none when it cannot be read.</summary>
-    public static IEnumerable<string> ImagesOf(string window)
+    /// <summary>The image paths ("imgs/...") the window's template (or a scene's, from "Scenes") names; none when it cannot be read.</summary>
+    public static IEnumerable<string> ImagesOf(string window, string folder = "Prefabs")
     {
         var resources = EngineContext.Current.Resources;
-        var file = resources.Root == null ? null : Path.Combine(resources.Root, "Prefabs", window + ResourceStore.TemplateExtension);
+        var file = resources.Root == null ? null : Path.Combine(resources.Root, folder, window + ResourceStore.TemplateExtension);
         if (file == null || !File.Exists(file)) return Array.Empty<string>();
         return ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
     }

@@ -37,6 +37,13 @@ public sealed class StartLoading : Component
         Deck.PrepareDealTable(GlobalTools.Store.GetInt("suits_numbers", 1));
     }
 
+    /// <summary>
+    /// Decodes the images of the logo, loading and table scenes on a worker thread (the start does it
+    /// while the window opens), so that their first frames spend no time decoding them.
+    /// </summary>
+    public static Task PrefetchSceneImages(EngineContext context) =>
+        context.Resources.PrefetchTextures(new[] { "LogoScene", "StartLoading", "SampleScene" }.SelectMany(s => Panels.WindowWarmUp.ImagesOf(s, "Scenes")));
+
     protected override void OnActivated()
     {
         Context.Screen.TargetFrameRate = 60;
