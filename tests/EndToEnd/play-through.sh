@@ -1,8 +1,9 @@
 #!/bin/bash
 # The whole game played through its window with the mouse alone, as a player reaches it: a new
-# two-suit round, a deal and an undo, the language, the orientation, the statistics, the tutorial, a
-# restart into a saved round one move from a win, the win with its animation and results window, and
-# a last restart into the same round. A screenshot is kept at every step (and a contact sheet when
+# two-suit round, a deal and an undo, the language, the orientation, the statistics, the tutorial, the
+# themes, the day's deal, a restart into a saved round one move from a win, the win with its animation,
+# piece package and results, the jigsaw board (a piece chosen, its round played and won, the piece lit),
+# a third win and the rating window, and a last restart into the same round. A screenshot is kept at every step (and a contact sheet when
 # ImageMagick's montage is there). Fails on a crash, an error line in the log, or a window that did not
 # open. Usage: play-through.sh [OUTDIR]   (after a build; needs Xvfb, xdotool, python3, ImageMagick)
 # Taps are fractions of the window, so the script holds for any window size of the same shape.
@@ -128,32 +129,101 @@ ftap 0.50 0.157; sleep 0.8; ftap 0.50 0.475; sleep 0.8; shot back
 ftap 0.772 0.157; sleep 0.8; ftap 0.496 0.475; sleep 1; shot table
 ftap 0.881 0.104; sleep 1.2; shot themed-table
 
-# Three wins, each from a saved round one move from the end placed in the data folder with the game
-# stopped, as an earlier game would leave it; the third brings the rating window with the next round.
-for win in 1 2 3; do
-  step "win $win: quit, a round one move from a win is placed in the data folder, restart"
+step "the daily calendar -> the day's deal"
+ftap 0.50 0.9375; opened NewGamePanel; shot new-game
+ftap 0.50 0.475; opened DialyPanel; shot calendar
+before=$(signature)
+ftap 0.493 0.558; wait_new_round "$before"; sleep 1; shot daily-deal
+
+# A win from the saved round one move from the end, placed in the data folder with the game stopped as
+# an earlier game would leave it (the rest of the settings, a jigsaw round among them, stay the game's).
+place_near_win() {
   quit_game
-  python3 - "$data/settings.json" "$here/one-move-from-win.round.json" <<'EOF' || fail "the saved round could not be placed"
+  python3 - "$data/settings.json" "$here/one-move-from-win.round.json" <<'EOF2' || fail "the saved round could not be placed"
 import json, sys
 path, fixture = sys.argv[1], sys.argv[2]
 with open(path, encoding="utf-8") as f: settings = json.load(f)
 with open(fixture, encoding="utf-8") as f: settings["strings"]["round"] = f.read().rstrip("\n")
 with open(path, "w", encoding="utf-8") as f: json.dump(settings, f, ensure_ascii=False, indent=2)
-EOF
+EOF2
   : > "$data/spider.log"; rm -f "$out"/.opened-*
   launch
   wait_line "restored move 0 round"; shot one-move-from-win
-
-  step "win $win: the last move wins, the win animation plays"
+}
+# The last tap of that round and its win animation.
+last_move() {
   ftap 0.15 0.22
   wait_line "window GameObject_ani[A-Za-z]+ opened|window FinalAnimationPanel opened"; sleep 1; shot win-1s
   sleep 2; shot win-3s
-
-  step "win $win: the results window with its reels"
+}
+# An ordinary win: the piece package, then the results with their reels, then the next round.
+package_and_results() {
+  wait_line "window GameObject_openPackage opened"; sleep 1; shot package; sleep 1.5; shot package-open
   wait_line "window VictoryPanel opened"; sleep 4; shot results
-  before=$(signature)
+  local before; before=$(signature)
   ftap 0.50 0.82; wait_new_round "$before"; sleep 1; shot next-round
-done
+}
+# The record of a picture's pieces as the game stored it: "lit" gives the lit pieces, else the active one.
+record() {
+  python3 - "$data/settings.json" "$1" "$2" <<'EOF2'
+import json, sys
+settings = json.load(open(sys.argv[1], encoding="utf-8"))
+entry = json.loads(settings["strings"].get("jigsaw_progress_dic") or "{}").get(sys.argv[2], {})
+if sys.argv[3] == "lit": print(" ".join(str(i) for i, v in enumerate(entry.get("progress_ls", [])) if v))
+else: print(entry.get("index", -1))
+EOF2
+}
+# A tap on piece N of the board (six by six, piece 0 at the bottom left) in the 9:16 window.
+tap_piece() { ftap "$(awk "BEGIN{print 0.087 + ($1 % 6 + 0.5) * 0.1377}")" "$(awk "BEGIN{print 0.701 - (int($1 / 6) + 0.5) * 0.0774}")"; }
+
+step "win 1: New Game deals an ordinary round; quit, a round one move from a win is placed, restart"
+ftap 0.50 0.9375; opened NewGamePanel
+before=$(signature)
+ftap 0.50 0.41; wait_new_round "$before"; sleep 0.5; shot ordinary-round
+place_near_win
+step "win 1: the last move wins, the win animation plays"
+last_move
+step "win 1: the piece package, then the results window with its reels"
+package_and_results
+
+step "the jigsaw board from the new-game window, its help on the first opening"
+ftap 0.50 0.9375; opened NewGamePanel
+ftap 0.50 0.696; opened JigsawPanel 0.5
+opened GameObject_tips 0.8; shot board-help
+for page in 1 2 3; do ftap 0.50 0.756; sleep 0.8; done
+wait_line "JigsawPanel: picture 1-1 built"; sleep 1.5; shot board
+grep -oE "JigsawPanel: picture 1-1 built.*" "$data/spider.log" | tail -1 | sed 's/^/   /'
+
+step "choose a piece"
+lit=" $(record 1_1 lit) "
+piece=21
+while [[ "$lit" == *" $piece "* ]]; do piece=$((piece + 1)); done
+tap_piece "$piece"; wait_line "JigsawPanel: piece $piece chosen on picture 1-1"; sleep 1; shot chosen
+
+step "the start button deals the jigsaw round; a deal from its stock"
+before=$(signature)
+ftap 0.50 0.922; wait_new_round "$before"; sleep 1; shot jigsaw-round
+n=$(count "round saved move 1 round")
+ftap 0.944 0.104; wait_more "round saved move 1 round" "$n"; sleep 0.5; shot jigsaw-dealt
+grep -q '"jigsaw_gaming_class": 1,' "$data/settings.json" || fail "the jigsaw round was not stored during play"
+
+step "the jigsaw round won: quit, its round one move from a win, restart"
+place_near_win
+grep -q '"jigsaw_gaming_class": 1,' "$data/settings.json" || fail "the restart lost the jigsaw round"
+last_move
+step "the jigsaw round's results, then the board lights the chosen piece"
+wait_line "window VictoryPanel opened"; sleep 4; shot jigsaw-results
+ftap 0.50 0.82; opened JigsawPanel 0.3
+wait_line "JigsawPanel: piece $piece lit on picture 1-1"; sleep 0.5; shot piece-lights; sleep 1.5; shot piece-lit
+[[ " $(record 1_1 lit) " == *" $piece "* ]] || fail "piece $piece is not lit in the stored record"
+before=$(signature)
+ftap 0.915 0.042; wait_new_round "$before"; sleep 1; shot board-closed
+
+step "win 3: quit, a round one move from a win is placed in the data folder, restart"
+place_near_win
+step "win 3: the last move wins; the package and the results"
+last_move
+package_and_results
 
 step "the rating window: five stars"
 opened Rate_panel; shot rating
@@ -161,12 +231,9 @@ ftap 0.775 0.53; sleep 0.5; shot five-stars
 ftap 0.50 0.635; sleep 2; shot review-sheet
 # More than three stars asks the store for a review: the local store's placeholder sheet answers it.
 ftap 0.70 0.933; sleep 1; shot reviewed
-
-step "the daily calendar -> the day's deal"
-ftap 0.50 0.9375; opened NewGamePanel; shot new-game
-ftap 0.50 0.475; opened DialyPanel; shot calendar
-n=$(count "round [0-9]+ is live")
-ftap 0.493 0.558; wait_more "round [0-9]+ is live" "$n"; sleep 2; shot daily-deal
+# The round dealt under the rating window is written during play, not only at the quit.
+now=$(signature)
+wait_line "round saved move [0-9]+ round $now"
 
 step "quit and restart into the same round"
 sleep 2

@@ -200,6 +200,8 @@ public sealed partial class JigsawBuilding : WindowBase, GlobalTools.ActionListe
                 state = 155;
                 int won = JigsawRecord.ActiveIndex(C, P);
                 showHighLight(won, 0);
+                update_jig();
+                Context.Log.Info($"JigsawPanel: piece {won} lit on picture {C}-{P}");
                 generateNextActiveIndex();
                 setRotateLight();
                 break;
@@ -216,6 +218,7 @@ public sealed partial class JigsawBuilding : WindowBase, GlobalTools.ActionListe
     private void Built()
     {
         var shown = JigsawRecord.Waiting(C, P);
+        Context.Log.Info($"JigsawPanel: picture {C}-{P} built, {JigsawRecord.LitCount(C, P)} lit, {shown.Count} waiting");
         if (shown.Count > 0) Sound("lighten");
         JigsawRecord.ClearWaiting(C, P);
         update_jig();
@@ -409,6 +412,7 @@ public sealed partial class JigsawBuilding : WindowBase, GlobalTools.ActionListe
         Sound("puzzleselect");
         HideActive();
         JigsawRecord.Choose(C, P, released);
+        Context.Log.Info($"JigsawPanel: piece {released} chosen on picture {C}-{P}");
         setRotateLight();
         state = 160;
     }

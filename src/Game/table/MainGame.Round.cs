@@ -89,6 +89,7 @@ public sealed partial class MainGame
         times = 0;
         ShowCounters();
         isNewRoundStart = 0;
+        _deals++;
         hintFlying = false;
         undoing = true;
         Array.Clear(checkCompleteCount);

@@ -24,7 +24,11 @@ public sealed partial class MainGame
     private double _lastWriteAt = double.NegativeInfinity;
     private bool _changedSinceSettled;
     private bool _writePending;
-    private (int Moves, int Score, int Steps, UndoStep? Top, int Stock) _lastSeen;
+    private (int Moves, int Score, int Steps, UndoStep? Top, int Stock, int Deals) _lastSeen;
+
+    // Counts the deals, so that a new round whose counters and stock look like the last settled one's
+    // (move 0, the same score, a full stock) still counts as a change to settle and write.
+    private int _deals;
 
     /// <summary>True from a win check that passed until the next round is dealt: the round is over and nothing may change it.</summary>
     public bool roundOver { get; private set; }
@@ -36,7 +40,7 @@ public sealed partial class MainGame
     {
         if (!_built) return;
         _playClock += Context.Time.UnscaledDeltaTime;
-        var seen = (moves, score, undoSteps.Count, undoSteps.Count > 0 ? undoSteps.Peek() : null, stock.Count);
+        var seen = (moves, score, undoSteps.Count, undoSteps.Count > 0 ? undoSteps.Peek() : null, stock.Count, _deals);
         if (seen != _lastSeen)
         {
             _lastSeen = seen;

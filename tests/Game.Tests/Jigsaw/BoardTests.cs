@@ -209,6 +209,7 @@ public class BoardTests
         Assert.True(JigsawRecord.IsLit(1, 1, 1));
         Assert.Equal(3, JigsawRecord.LitCount(1, 1));
         Assert.Equal(2, JigsawRecord.ActiveIndex(1, 1));
+        Assert.Equal("3/36", Shown(board.Text_puzzle_penc)); // the count follows the piece the round lit
         Assert.Contains("\"progress_ls\"", GlobalTools.Store.GetString("jigsaw_progress_dic", ""));
     }
 

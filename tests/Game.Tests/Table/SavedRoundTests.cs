@@ -159,4 +159,29 @@ public sealed class SavedRoundTests
         Assert.Equal(1600, GlobalTools.tj_bestScore);
         Assert.Equal("", table.Store.GetString(MainGame.PendingWinKey));
     }
+    /// <summary>
+    /// A round dealt over a fresh one looks the same to the counters (move 0, the start score, a full
+    /// stock): it must still settle and reach the store during play, with the settings snapshot, not
+    /// only at the quit.
+    /// </summary>
+    [Theory]
+    [InlineData("newGame")]
+    [InlineData("newGameLive")]
+    [InlineData("jigsaw")]
+    public void ARoundDealtOverAFreshOneIsWrittenDuringPlay(string command)
+    {
+        using var table = new TableFixture(roundNumber: 2);
+        table.Settle();
+        table.RunFor(1.5f);
+        var first = table.Store.GetString(MainGame.SavedRoundKey);
+        var firstSettled = table.Game.LastSettledSignature;
+        Assert.NotEqual("", first);
+        table.Game.ActionCallback(command, null, null);
+        table.Settle();
+        table.RunFor(1.5f);
+        Assert.NotEqual(firstSettled, table.Game.LastSettledSignature);
+        Assert.Equal(table.Game.RoundSignature(), table.Game.LastSettledSignature);
+        Assert.NotEqual(first, table.Store.GetString(MainGame.SavedRoundKey));
+        Assert.Equal(command == "jigsaw" ? GlobalTools.jigsaw_class : -1, table.Store.GetInt("jigsaw_gaming_class", -1));
+    }
 }
