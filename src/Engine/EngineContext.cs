@@ -452,12 +452,13 @@ public sealed class EngineContext : IDisposable
         Settings.Save();
     }
 
-    /// <summary>Writes unsaved settings, destroys every object at once and closes the log.</summary>
+    /// <summary>Writes unsaved settings, destroys every object at once, closes the resource store and the log.</summary>
     public void Dispose()
     {
         Settings.Save();
         foreach (var r in _roots.ToArray()) r.GameObject.DestroyNow(detach: true);
         _destroyQueue.Clear();
+        Resources.Close();
         Log.Dispose();
         if (ReferenceEquals(t_current, this)) t_current = null;
         if (ReferenceEquals(s_latest, this)) s_latest = null;

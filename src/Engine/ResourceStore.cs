@@ -32,6 +32,8 @@ public sealed class ResourceStore
     private readonly Dictionary<(ResourceKind, string), object?> _cache = new();
     // Loads may come from a worker thread too (PrefetchFolders); one load at a time, so each path is read once.
     private readonly object _gate = new();
+    private readonly CancellationTokenSource _closing = new();
+    private readonly List<Task> _background = new();
 
     public ResourceStore(string? root, EngineLog log)
     {
@@ -83,9 +85,13 @@ public sealed class ResourceStore
     {
         var textures = paths.Distinct().Select(LoadTexture).Where(t => t is { HasPixels: false }).ToArray();
         // Reading RawData makes the pixels once and keeps them; a main-thread read racing it makes the same bytes.
-        return Task.Run(() =>
+        return RunInBackground(closing =>
         {
-            foreach (var texture in textures) _ = texture!.RawData;
+            foreach (var texture in textures)
+            {
+                if (closing.IsCancellationRequested) return;
+                _ = texture!.RawData;
+            }
         });
     }
 
@@ -96,10 +102,45 @@ public sealed class ResourceStore
     public Task PrefetchFolders(IEnumerable<string> folders)
     {
         var list = folders.ToArray();
-        return Task.Run(() =>
+        return RunInBackground(closing =>
         {
-            foreach (var folder in list) LoadFolder(folder);
+            foreach (var folder in list) LoadFolder(folder, closing);
         });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> (reading or decoding files) on a worker thread (main thread only). Its
+    /// token is cancelled when the store closes; the work should then stop at its next step, since
+    /// <see cref="Close"/> waits for it.
+    /// </summary>
+    public Task RunInBackground(Action<CancellationToken> work)
+    {
+        _background.RemoveAll(t => t.IsCompleted);
+        var token = _closing.Token;
+        var task = token.IsCancellationRequested ? Task.CompletedTask : Task.Run(() => work(token));
+        _background.Add(task);
+        return task;
+    }
+
+    /// <summary>
+    /// Ends the store with its engine (main thread only): background work is told to stop and waited for,
+    /// and every loaded resource is let go, so that nothing still pointing at the engine keeps its images.
+    /// Loads after this read their files again.
+    /// </summary>
+    public void Close()
+    {
+        _closing.Cancel();
+        try
+        {
+            // Each piece of work stops at its next file; the wait is bounded so that a stuck disk cannot hang the exit.
+            Task.WaitAll(_background.ToArray(), TimeSpan.FromSeconds(10));
+        }
+        catch (AggregateException)
+        {
+            // A failed piece of background work has nothing left to give.
+        }
+        _background.Clear();
+        lock (_gate) _cache.Clear();
     }
 
     public Sprite? LoadSprite(string path) =>
@@ -117,7 +158,10 @@ public sealed class ResourceStore
     /// Every resource under a folder and its subfolders, ordered by path; each object with its file name
     /// (no folder, no extension) and kind. An image gives two entries: its texture, then its sprite.
     /// </summary>
-    public IReadOnlyList<ResourceEntry> LoadFolder(string folder)
+    public IReadOnlyList<ResourceEntry> LoadFolder(string folder) => LoadFolder(folder, CancellationToken.None);
+
+    // The folder's resources up to where the store was closed.
+    private List<ResourceEntry> LoadFolder(string folder, CancellationToken closing)
     {
         var result = new List<ResourceEntry>();
         var dir = Root == null || !IsSafe(folder) ? null : Path.Combine(Root, folder);
@@ -131,6 +175,7 @@ public sealed class ResourceStore
             .OrderBy(f => f, StringComparer.Ordinal);
         foreach (var rel in files)
         {
+            if (closing.IsCancellationRequested) break;
             var (stem, kind) = Classify(rel);
             if (kind == null) continue;
             var name = stem[(stem.LastIndexOf('/') + 1)..];

@@ -43,14 +43,16 @@ public static class Program
             ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? DesktopHost.DefaultWidth, options.Size?.Height ?? DesktopHost.DefaultHeight),
         });
 
+        // The first scenes' images decode on a worker while the window opens.
+        if (!options.Benchmark) Spider.Game.Table.StartLoading.PrefetchSceneImages(context);
+
         // Made on a worker thread while the window and its graphics context are made on this one; the app
         // starts once it is done. Templates name their components by class: the game's and the platform's
-        // are found here too. The first scenes' images start decoding on another worker. The phone
-        // platform's outside services are local stand-ins; their answers come through the main thread.
+        // are found here too. The phone platform's outside services are local stand-ins; their answers
+        // come through the main thread.
         var prepared = Task.Run(() =>
         {
             foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
-            if (!options.Benchmark) Spider.Game.Table.StartLoading.PrefetchSceneImages(context);
             if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
             Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
             StartTrace.Mark("prepared");

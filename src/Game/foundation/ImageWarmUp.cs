@@ -16,7 +16,16 @@ public sealed class ImageWarmUp : Component
     /// <summary>Images given their first draw per frame: each costs an upload.</summary>
     public const int FirstDrawsPerFrame = 3;
 
-    private readonly ConcurrentQueue<(string Path, Texture2D Texture, bool Draw)> _done = new();
+    // What the workers hand over; they hold this, never the component, so that an ended window or game
+    // is not kept alive by a decode still running.
+    private sealed class Work
+    {
+        public readonly ConcurrentQueue<(string Path, Texture2D Texture, bool Draw)> Done = new();
+        public int Failed;
+        public volatile bool Stopped;
+    }
+
+    private readonly Work _work = new();
     private readonly Queue<string> _toDraw = new();
     private readonly List<Image> _stage = new();
     private GameObject? _stageRoot;
@@ -51,18 +60,20 @@ public sealed class ImageWarmUp : Component
         warm._then = then;
         if (drawing != null) warm._drawing = drawing;
         if (files.Count == 0) return warm;
-        Task.Run(() =>
+        var work = warm._work;
+        store.RunInBackground(closing =>
         {
-            // Two workers: the frame keeps the other cores.
+            // Two workers: the frame keeps the other cores. A stopped warm-up or a closing store decodes no further file.
             Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = 2 }, f =>
             {
+                if (work.Stopped || closing.IsCancellationRequested) return;
                 try
                 {
-                    warm._done.Enqueue((f.Path, Releasable(ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.File!), f.Draw));
+                    work.Done.Enqueue((f.Path, Releasable(ResourceStore.DecodePng(File.ReadAllBytes(f.File!), System.IO.Path.GetFileName(f.Path)), f.File!), f.Draw));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
                 {
-                    Interlocked.Decrement(ref warm._pending);
+                    Interlocked.Increment(ref work.Failed);
                 }
             });
         });
@@ -93,16 +104,16 @@ public sealed class ImageWarmUp : Component
 
 
     /// <summary>True once every image is in the store and has been drawn once.</summary>
-    public bool IsDone => Volatile.Read(ref _pending) <= 0 && _toDraw.Count == 0;
+    public bool IsDone => _pending - Volatile.Read(ref _work.Failed) <= 0 && _toDraw.Count == 0;
 
     protected override void OnFrame()
     {
         var store = Context.Resources;
-        while (_done.TryDequeue(out var item))
+        while (_work.Done.TryDequeue(out var item))
         {
             store.AdoptTexture(item.Path, item.Texture);
             if (item.Draw) _toDraw.Enqueue(item.Path);
-            Interlocked.Decrement(ref _pending);
+            _pending--;
         }
         DrawSome(store);
         // The stage goes on a drawn frame too, so that taking it away draws nothing of its own.
@@ -114,7 +125,11 @@ public sealed class ImageWarmUp : Component
         _then?.Invoke();
     }
 
-    protected override void OnDestroyed() => _stageRoot?.Destroy();
+    protected override void OnDestroyed()
+    {
+        _work.Stopped = true;
+        _stageRoot?.Destroy();
+    }
 
     private void DrawSome(ResourceStore store)
     {

@@ -181,10 +181,14 @@ public sealed partial class MainGame
     /// <summary>
     /// Once the first table is live, the game's own code is compiled in the background, so that the
     /// first window, win or deal of the run does not compile it in its frames.
+    /// The compiling thread holds no engine: its figure goes to the engine running when it ends.
     /// </summary>
-    private static void WarmUpCode(EngineLog log) =>
+    private static void WarmUpCode() =>
         CodeWarmUp.Start(AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name?.StartsWith("Spider", StringComparison.Ordinal) == true),
-            (count, seconds) => log.Info($"CodeWarmUp: {count} methods compiled in {seconds:0.00} s"));
+            (count, seconds) =>
+            {
+                if (EngineContext.HasCurrent) EngineContext.Current.Log.Info($"CodeWarmUp: {count} methods compiled in {seconds:0.00} s");
+            });
 
     public IEnumerator setNewRound()
     {
@@ -208,7 +212,7 @@ public sealed partial class MainGame
         isNewRoundStart = 1;
         Context.Log.Info("MainGame: round " + GlobalTools.new_round_num + " is live");
         StartTrace.Mark("live");
-        WarmUpCode(Context.Log);
+        WarmUpCode();
         if (!restored && GlobalTools.new_round_num is >= 1 and <= 5) Event(StartEvents[GlobalTools.new_round_num - 1]);
         for (int c = 0; c < 10; c++) correctPositionTable(c);
         if (!restored && GlobalTools.Store.GetInt("noMoreRate", -1) != 1)

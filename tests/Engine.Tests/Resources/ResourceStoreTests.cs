@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Spider.Engine.Tests.Resources;
 
@@ -205,5 +206,38 @@ public class TextureTests
         Assert.Equal(Color.White, src.GetPixel(0, 1));
         Assert.Equal("pic", copy.Name);
         Assert.Equal(0.5f, src.GetPixelBilinear(0.25f, 0.5f).R, 3);
+    }
+
+    [Fact]
+    public void An_ended_engine_stops_and_waits_for_its_background_work_and_lets_its_images_go()
+    {
+        using var r = new TempResources().Bytes("imgs/big/dot.png", TempResources.Png(new[] { new[] { 0xFF0000FFu } }));
+        var e = r.Engine();
+        var started = new ManualResetEventSlim();
+        var sawStop = false;
+        var work = e.Context.Resources.RunInBackground(closing =>
+        {
+            started.Set();
+            sawStop = closing.WaitHandle.WaitOne(TimeSpan.FromSeconds(30));
+        });
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)));
+        // Something outliving the engine (a process-wide holder, say) still points at one of its objects.
+        var (holder, image) = LoadThenEnd(e);
+        Assert.True(work.IsCompleted, "the engine ended before its background work");
+        Assert.True(sawStop);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.NotNull(holder);
+        Assert.False(image.IsAlive, "an image outlived its engine");
+        Assert.True(e.Context.Resources.RunInBackground(_ => throw new InvalidOperationException("ran after the end")).IsCompletedSuccessfully);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (GameObject Holder, WeakReference Image) LoadThenEnd(TestEngine e)
+    {
+        var holder = new GameObject("held");
+        var image = new WeakReference(e.Context.Resources.LoadTexture("imgs/big/dot")!);
+        e.Dispose();
+        return (holder, image);
     }
 }

@@ -1,10 +1,13 @@
 using Spider.Engine;
+using Spider.Game.Services;
 using Spider.Platform.Ads;
 using Spider.Platform.Services;
 using VumoSdk.AD;
+using VumoSdk.ATT;
 using VumoSdk.Analytics;
 using VumoSdk.Analytics.Agent;
 using VumoSdk.Base;
+using VumoSdk.RemoteCfg;
 using VumoSdk.Wrap.Analytics;
 
 namespace Spider.Game.Tests.Services.Sdk;
@@ -94,6 +97,17 @@ public sealed class SdkFixture : IDisposable
         AdWrap.ResetForTests();
         AdExpiredChecker.ResetForTests();
         MainThread.Reset();
+        // Managers, hooks and the ad network a game leaves in process-wide holders: each keeps the
+        // engine it was made in alive, and with it every image that engine decoded.
+        RemoteCfgMgr.ResetForTests();
+        ATTMgr.ResetForTests();
+        CMPMgr.ResetForTests();
+        CMPWrap.ResetForTests();
+        CMPBridgeAndroid.ResetForTests();
+        CMPResetPanel.ResetForTests();
+        var network = new LocalAdNetwork(AdSimulation.Default);
+        AdClients.Mediation = network;
+        AdClients.Companion = network;
     }
 
     private static void MonoSingletonReset()
