@@ -115,6 +115,8 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
         _watch.Restart();
         var cpu = ThreadCpuMs();
         inner.Draw(host);
+        // The batcher draws what waits at the end of the frame: that is draw submission too.
+        host.Quads.Flush();
         _watch.Stop();
         driver.Measured(update + _watch.Elapsed.TotalMilliseconds, update, ThreadCpuMs() - cpu + _updateCpu);
     }

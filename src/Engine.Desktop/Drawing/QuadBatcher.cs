@@ -9,13 +9,18 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Spider.Engine.Desktop.Drawing;
 
 /// <summary>
-/// Draws <see cref="HostQuad"/>s in submission order, batching consecutive quads that share texture,
-/// blend, sampling and clip rectangle into one draw call. Use between <see cref="Begin"/> and <see cref="End"/>
-/// each frame; textures must be premultiplied.
+/// Draws <see cref="HostQuad"/>s as if in submission order, with one draw call for each run of quads
+/// that share texture, blend, sampling and clip rectangle. The quads are kept until <see cref="End"/>
+/// (or until <see cref="MaxQuads"/> are waiting) and put into runs by a <see cref="BatchPlanner"/>,
+/// which lets a quad join an earlier run of its state when nothing it overlaps comes between: cards
+/// whose layers come from two atlas pages then take two draw calls, not two per card. Use between
+/// <see cref="Begin"/> and <see cref="End"/> each frame; textures must be premultiplied.
 /// </summary>
 public sealed class QuadBatcher : IDisposable
 {
-    private const int MaxQuads = 4096;
+    public const int MaxQuads = 4096;
+
+    private readonly record struct DrawState(XnaTexture Texture, QuadBlend Blend, bool Point, PixelRect? Scissor);
 
     // State objects belong to one graphics device, so each batcher has its own.
     private readonly BlendState _additiveBlend = new()
@@ -33,12 +38,13 @@ public sealed class QuadBatcher : IDisposable
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly VertexPositionColorTexture[] _waiting = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
-    private int _quads;
-    private XnaTexture? _texture;
-    private QuadBlend _blend;
-    private bool _point;
-    private PixelRect? _scissor;
+    private readonly DynamicVertexBuffer _vertexBuffer;
+    private readonly IndexBuffer _indexBuffer;
+    private readonly BatchPlanner _planner = new();
+    private readonly List<DrawState> _states = new();
+    private readonly int[] _order = new int[MaxQuads];
     private PixelRect _viewport;
     private bool _begun;
 
@@ -58,6 +64,9 @@ public sealed class QuadBatcher : IDisposable
             _indices[i + 5] = (short)(v + 3);
         }
 
+        _vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, MaxQuads * 4, BufferUsage.WriteOnly);
+        _indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, MaxQuads * 6, BufferUsage.WriteOnly);
+        _indexBuffer.SetData(_indices);
         White = new XnaTexture(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -82,9 +91,8 @@ public sealed class QuadBatcher : IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         DrawCalls = 0;
         QuadCount = 0;
-        _quads = 0;
-        _texture = null;
-        _scissor = null;
+        _planner.Clear();
+        _states.Clear();
     }
 
     public void Draw(XnaTexture? texture, in HostQuad quad)
@@ -92,20 +100,39 @@ public sealed class QuadBatcher : IDisposable
         if (!_begun) throw new InvalidOperationException($"{nameof(QuadBatcher)}.{nameof(Draw)} outside {nameof(Begin)}/{nameof(End)}.");
         PixelRect? scissor = quad.Scissor is { } s ? s.Intersect(_viewport) : null;
         if (scissor is { IsEmpty: true }) return;
-        texture ??= White;
-        if (_quads > 0 && (!ReferenceEquals(texture, _texture) || quad.Blend != _blend || quad.PointSampling != _point || scissor != _scissor || _quads == MaxQuads)) Flush();
-        _texture = texture;
-        _blend = quad.Blend;
-        _point = quad.PointSampling;
-        _scissor = scissor;
+        if (_planner.QuadCount == MaxQuads) Flush();
+        var state = StateIndex(new DrawState(texture ?? White, quad.Blend, quad.PointSampling, scissor));
+        var minX = Math.Min(Math.Min(quad.P0.X, quad.P1.X), Math.Min(quad.P2.X, quad.P3.X));
+        var minY = Math.Min(Math.Min(quad.P0.Y, quad.P1.Y), Math.Min(quad.P2.Y, quad.P3.Y));
+        var maxX = Math.Max(Math.Max(quad.P0.X, quad.P1.X), Math.Max(quad.P2.X, quad.P3.X));
+        var maxY = Math.Max(Math.Max(quad.P0.Y, quad.P1.Y), Math.Max(quad.P2.Y, quad.P3.Y));
+        if (scissor is { } clip)
+        {
+            minX = Math.Max(minX, clip.X);
+            minY = Math.Max(minY, clip.Y);
+            maxX = Math.Min(maxX, clip.X + clip.Width);
+            maxY = Math.Min(maxY, clip.Y + clip.Height);
+        }
 
-        var v = _quads * 4;
-        _vertices[v] = Vertex(quad.P0, quad.Uv0, quad.Color);
-        _vertices[v + 1] = Vertex(quad.P1, quad.Uv1, quad.Color);
-        _vertices[v + 2] = Vertex(quad.P2, quad.Uv2, quad.Color);
-        _vertices[v + 3] = Vertex(quad.P3, quad.Uv3, quad.Color);
-        _quads++;
+        var v = _planner.QuadCount * 4;
+        _waiting[v] = Vertex(quad.P0, quad.Uv0, quad.Color);
+        _waiting[v + 1] = Vertex(quad.P1, quad.Uv1, quad.Color);
+        _waiting[v + 2] = Vertex(quad.P2, quad.Uv2, quad.Color);
+        _waiting[v + 3] = Vertex(quad.P3, quad.Uv3, quad.Color);
+        _planner.Add(state, minX, minY, maxX, maxY);
         QuadCount++;
+    }
+
+    private int StateIndex(in DrawState state)
+    {
+        // A frame has few distinct states; the latest is the likeliest.
+        for (var i = _states.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_states[i].Texture, state.Texture) && _states[i] == state) return i;
+        }
+
+        _states.Add(state);
+        return _states.Count - 1;
     }
 
     public void End()
@@ -117,6 +144,8 @@ public sealed class QuadBatcher : IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _vertexBuffer.Dispose();
+        _indexBuffer.Dispose();
         White.Dispose();
         _additiveBlend.Dispose();
         _clipped.Dispose();
@@ -126,11 +155,40 @@ public sealed class QuadBatcher : IDisposable
     private static VertexPositionColorTexture Vertex(Vector2 p, Vector2 uv, Microsoft.Xna.Framework.Color c) =>
         new(new XnaVector3(p.X, p.Y, 0), c, new XnaVector2(uv.X, uv.Y));
 
-    private void Flush()
+    /// <summary>Draws the waiting quads now, run by run (<see cref="End"/> does it too).</summary>
+    public void Flush()
     {
-        if (_quads == 0 || _texture == null) return;
-        _device.BlendState = _blend == QuadBlend.Additive ? _additiveBlend : BlendState.AlphaBlend;
-        if (_scissor is { } s)
+        var start = 0;
+        for (var run = 0; run < _planner.RunCount; run++)
+        {
+            var count = _planner.CountOf(run);
+            _planner.QuadsOf(run, _order);
+            for (var i = 0; i < count; i++) Array.Copy(_waiting, _order[i] * 4, _vertices, (start + i) * 4, 4);
+            start += count;
+        }
+
+        if (start > 0)
+        {
+            // One upload of the frame's vertices; the runs draw ranges of it.
+            _vertexBuffer.SetData(_vertices, 0, start * 4, SetDataOptions.Discard);
+            _device.SetVertexBuffer(_vertexBuffer);
+            _device.Indices = _indexBuffer;
+            start = 0;
+            for (var run = 0; run < _planner.RunCount; run++)
+            {
+                var count = _planner.CountOf(run);
+                DrawRun(_states[_planner.StateOf(run)], start, count);
+                start += count;
+            }
+        }
+
+        _planner.Clear();
+    }
+
+    private void DrawRun(in DrawState state, int first, int quads)
+    {
+        _device.BlendState = state.Blend == QuadBlend.Additive ? _additiveBlend : BlendState.AlphaBlend;
+        if (state.Scissor is { } s)
         {
             _device.RasterizerState = _clipped;
             _device.ScissorRectangle = new XnaRectangle(s.X, s.Y, s.Width, s.Height);
@@ -140,15 +198,14 @@ public sealed class QuadBatcher : IDisposable
             _device.RasterizerState = _unclipped;
         }
 
-        _effect.Texture = _texture;
-        _device.SamplerStates[0] = _point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        _effect.Texture = state.Texture;
+        _device.SamplerStates[0] = state.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
+            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, first * 6, quads * 2);
         }
 
         DrawCalls++;
-        _quads = 0;
     }
 }

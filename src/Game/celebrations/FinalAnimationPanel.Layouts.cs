@@ -25,7 +25,7 @@ public sealed partial class FinalAnimationPanel
     /// <summary>Card (q, p) of the card layer by its name, or null (logged) when it is gone.</summary>
     public GameObject? CardNamed(int q, int p)
     {
-        var card = node_far == null ? null : GlobalTools.getChildByName(node_far, "card_" + q + "_" + p);
+        var card = node_far == null ? null : GlobalTools.getChildByName(node_far, CardName(q, p));
         if (card == null) Context.Log.Warn($"FinalAnimationPanel: card_{q}_{p} is not on the card layer; skipped");
         return card;
     }
@@ -199,7 +199,7 @@ public sealed partial class FinalAnimationPanel
         card.Transform.LocalEuler = Vector3.Zero;
         var drop = card.AddComponent<DropEffect>();
         drop.setContent(speed, -2f, -GlobalTools.screenVec2().Y / 2, friction);
-        drop.myAction = card.Destroy;
+        drop.myAction = () => Retire(card);
         card.Transform.TweenScale(card.Transform.LocalScale * growth, 3f).SetId(TweenId);
         return drop;
     }

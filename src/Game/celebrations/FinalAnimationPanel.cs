@@ -70,6 +70,7 @@ public sealed partial class FinalAnimationPanel : WinPanel
         if (aniType == 15) maxCardNumber = 10000;
         standScale = getStanderSCale().X;
         MakePiles(4, standScale, k => OneSuit ? GlobalTools.Suit.Clubs : (GlobalTools.Suit)(k + 1));
+        WarmFaces(4, k => OneSuit ? GlobalTools.Suit.Clubs : (GlobalTools.Suit)(k + 1));
         autoCloseTime = 10f;
         img_arr?.SetActive(false);
         img_down?.SetActive(false);
@@ -107,7 +108,7 @@ public sealed partial class FinalAnimationPanel : WinPanel
     /// </summary>
     private GameObject MakeCard(int k, int g, string? name)
     {
-        var obj = NewCard(AnimationBase.CardTemplate, k, standScale);
+        var obj = TakeSpare(k) ?? NewCard(AnimationBase.CardTemplate, k, standScale);
         var card = obj.GetComponent<Card>()!;
         int r = 13 - g % 13;
         card.setFace(OneSuit ? GlobalTools.Suit.Clubs : (GlobalTools.Suit)(k + 1), (GlobalTools.Rank)r, -1);
@@ -116,6 +117,50 @@ public sealed partial class FinalAnimationPanel : WinPanel
         RefreshPile(k, r, (GlobalTools.Suit)(k + 1));
         if (name != null) obj.Name = name;
         return obj;
+    }
+
+    /// <summary>"card_q_p" for pile q and card p, made once.</summary>
+    private static readonly string[] CardNames = Enumerable.Range(0, 4 * 52).Select(i => "card_" + i / 52 + "_" + i % 52).ToArray();
+
+    private static string CardName(int q, int p) =>
+        q is >= 0 and < 4 && p is >= 0 and < 52 ? CardNames[q * 52 + p] : "card_" + q + "_" + p;
+
+    // Cards that have fallen and faded wait here, inactive, to be thrown again: the falling types make
+    // about 70 cards a second, and a card object is dearer to build than to reset.
+    private readonly Stack<GameObject> _spare = new();
+    private GameObject? _spareHolder;
+
+    /// <summary>A retired card reset onto foundation anchor <paramref name="anchor"/> as a new card is, or null when none waits.</summary>
+    private GameObject? TakeSpare(int anchor)
+    {
+        if (!_spare.TryPop(out var obj)) return null;
+        if (obj.GetComponent<DropEffect>() is { } spent) obj.RemoveComponent(spent);
+        obj.Transform.SetParent(node_far?.Transform ?? Transform, false);
+        if (anchor < foundTemp.Count) obj.Transform.WorldPosition = foundTemp[anchor].Transform.WorldPosition;
+        obj.Transform.LocalScale = new Vector3(standScale);
+        obj.Transform.LocalEuler = Vector3.Zero;
+        GlobalTools.setOpacity(obj, 255);
+        obj.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>A card at the end of its fall: its tweens end and it waits, hidden, for its next throw.</summary>
+    private void Retire(GameObject card)
+    {
+        if (!card.IsAlive) return;
+        Tweening.Kill(card.Transform);
+        _spareHolder ??= SpareHolder();
+        card.SetActive(false);
+        card.Transform.SetParent(_spareHolder.Transform, false);
+        _spare.Push(card);
+    }
+
+    private GameObject SpareHolder()
+    {
+        var holder = new GameObject("spare_cards");
+        holder.Transform.SetParent(Transform, false);
+        holder.SetActive(false);
+        return holder;
     }
 
     private Vector3 Stand(float factor) => new(standScale * factor, standScale * factor, standScale * factor);
@@ -200,7 +245,7 @@ public sealed partial class FinalAnimationPanel : WinPanel
             if (_genNumber < maxCardNumber)
             {
                 int g = _genNumber;
-                var card = MakeCard(g / 13, g, "card_" + g / 13 + "_" + g % 13);
+                var card = MakeCard(g / 13, g, CardName(g / 13, g % 13));
                 switch (aniType)
                 {
                     case 6: DetialAnimation_6(card, g); break;
@@ -226,7 +271,7 @@ public sealed partial class FinalAnimationPanel : WinPanel
             {
                 if (_genNumber >= maxCardNumber) continue;
                 int g = _genNumber;
-                var card = MakeCard(k, g, "card_" + k + "_" + g % 52);
+                var card = MakeCard(k, g, CardName(k, g % 52));
                 switch (aniType)
                 {
                     case 11: DetialAnimation_11(card, k, g % 52); break;

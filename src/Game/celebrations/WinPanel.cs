@@ -163,6 +163,23 @@ public abstract class WinPanel : Component, GlobalTools.ActionListener
         }
     }
 
+    /// <summary>
+    /// Readies the face images of every rank of the piles' suits away from the frame (decoded by workers,
+    /// drawn once a few a frame), so that the first throws of a rank neither decode nor upload a picture.
+    /// </summary>
+    protected void WarmFaces(int piles, Func<int, GlobalTools.Suit> suitOf)
+    {
+        var paths = new List<string>();
+        for (int k = 0; k < piles; k++)
+            for (int r = 13; r >= 1; r--)
+            {
+                var (big, rankImage) = Card.FaceImages(suitOf(k), (GlobalTools.Rank)r, GlobalTools.theme_face_type);
+                paths.Add("imgs/big/" + big);
+                paths.Add("imgs/big/" + rankImage);
+            }
+        ImageWarmUp.Start(GameObject, paths);
+    }
+
     /// <summary>After a card of rank <paramref name="rank"/> leaves pile k: an Ace hides it, else it shows the next rank.</summary>
     protected void RefreshPile(int k, int rank, GlobalTools.Suit suit)
     {

@@ -383,14 +383,15 @@ public sealed partial class MainGame
         var type = aniTypeAr[GlobalTools.winAniType - 1];
         // What follows the animation is decoded while it plays.
         Spider.Game.Panels.WindowWarmUp.Prefetch(Spider.Game.Panels.WindowWarmUp.WinWindows, Spider.Game.Panels.WindowWarmUp.WinArt());
-        OpenWinAnimation(type);
+        OpenWinAnimation(type, this);
         GlobalTools.winAniType += 1;
         if (GlobalTools.winAniType > aniTypeAr.Length) GlobalTools.winAniType = 1;
         GlobalTools.setTodayActive();
         GlobalTools.saveSystemData();
     }
 
-    private void OpenWinAnimation(int type)
+    /// <summary>Opens the win animation of the type; <paramref name="listener"/> hears its "resultAni" (the table after a win).</summary>
+    private void OpenWinAnimation(int type, GlobalTools.ActionListener listener)
     {
         GameObject? window;
         if (AnimationWindows.TryGetValue(type, out var name))
@@ -398,7 +399,7 @@ public sealed partial class MainGame
             window = OpenWindow(name);
             if (window?.GetComponent<AnimationBase>() is { } animation)
             {
-                animation.setListener(this);
+                animation.setListener(listener);
                 // The window's own spots in its card container move onto the first four foundations.
                 for (int i = 0; i < 4 && i < animation.found_nodes_temp.Count && i < foundation_temps.Count; i++)
                 {
@@ -415,17 +416,17 @@ public sealed partial class MainGame
             }
         }
         else
-            window = OpenPathWindow("FinalAnimationPanel", type);
+            window = OpenPathWindow("FinalAnimationPanel", type, listener);
         // Without the animation the round goes on as if it had ended.
-        if (window == null) ActionCallback("resultAni", null, null);
+        if (window == null) listener.ActionCallback("resultAni", null, null);
     }
 
     /// <summary>Opens a path or flat win-animation window for the type, set up as the win sets it up.</summary>
-    private GameObject? OpenPathWindow(string name, int type)
+    private GameObject? OpenPathWindow(string name, int type, GlobalTools.ActionListener listener)
     {
         var window = OpenWindow(name);
         if (window == null) return null;
-        SetWindowField(window, "listener", this);
+        SetWindowField(window, "listener", listener);
         SetWindowField(window, "img_arr", img_down_arr);
         SetWindowField(window, "img_down", downUiNode);
         CallWindow(window, "setContent", type, foundation_temps, rightObj, btn_stock);
@@ -452,13 +453,37 @@ public sealed partial class MainGame
         Sound("effect");
     }
 
+    /// <summary>
+    /// What hears the end of a preview: no round was won, so nothing is counted or dealt; once no other
+    /// win animation is showing, the round in play comes back as it was.
+    /// </summary>
+    private sealed class PreviewEnd(MainGame table) : GlobalTools.ActionListener
+    {
+        public void ActionCallback(string command, Dictionary<string, object?>? data, GameObject? sender)
+        {
+            if (command != "resultAni" || !table.IsAlive || GameObject.FindGlobal("Canvas") is not { } canvas) return;
+            int showing = canvas.Transform.Children.Count(c => IsPreviewWindow(c.GameObject) && !c.GameObject.IsDestroying);
+            // The window that reports is still there until the end of the frame.
+            if (showing > 1) return;
+            foreach (var card in table.tableau.Concat(table.foundation).SelectMany(p => p)) card.SetActive(true);
+            if (table.btn_stock != null) GlobalTools.setOpacity(table.btn_stock, 255);
+        }
+
+        private static bool IsPreviewWindow(GameObject g) =>
+            g.GetComponent<AnimationBase>() != null || g.GetComponent<WinPanel>() != null || g.Name == "GameObject_gift";
+    }
+
+    private PreviewEnd? _previewEnd;
+
+    private PreviewEnd PreviewListener => _previewEnd ??= new PreviewEnd(this);
+
     /// <summary>Plays the club animation from the current slot, which keeps it until the table is next built.</summary>
     public void PreviewPlay()
     {
         if (GlobalTools.winAniType > aniTypeAr.Length || GlobalTools.winAniType < 1) GlobalTools.winAniType = 1;
         PreviewHideTable();
         aniTypeAr[GlobalTools.winAniType - 1] = 21;
-        OpenWinAnimation(aniTypeAr[GlobalTools.winAniType - 1]);
+        OpenWinAnimation(aniTypeAr[GlobalTools.winAniType - 1], PreviewListener);
         GlobalTools.winAniType = GlobalTools.winAniType % aniTypeAr.Length + 1;
     }
 
@@ -473,7 +498,7 @@ public sealed partial class MainGame
         // The gift never closes by itself: the next preview takes it away.
         if (GameObject.FindGlobal("Canvas") is { } canvas && GlobalTools.getChildByName(canvas, "GameObject_gift") is { } gift) gift.Destroy();
         if (type == PreviewGift) OpenWindow("GameObject_gift");
-        else OpenPathWindow(type == PreviewFlatWindow ? "FinalAnimationPanel2d" : "FinalAnimationPanel", type);
+        else OpenPathWindow(type == PreviewFlatWindow ? "FinalAnimationPanel2d" : "FinalAnimationPanel", type, PreviewListener);
     }
 
     private bool IsOrdinaryRound => GlobalTools.current_daily_challenge != 1 && GlobalTools.jigsaw_gaming_class == -1;

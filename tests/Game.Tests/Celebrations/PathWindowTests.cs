@@ -165,6 +165,62 @@ public sealed class PathWindowTests
     }
 
     [Theory]
+    [InlineData("next", 5)]
+    [InlineData("next", MainGame.PreviewFlatWindow)]
+    [InlineData("previous", 15)]
+    [InlineData("play", 0)]
+    public void APreviewCountsNoWinAndGivesTheRoundBackWhenItEnds(string button, int type)
+    {
+        using var f = new CelebrationFixture();
+        var cards = f.Table.AllPiled().Where(c => c.ActiveSelf).ToList();
+        int won = GlobalTools.rate_finish_round_counter;
+        f.Game.aniTypeAr[1] = type;
+        f.Game.aniTypeAr[^1] = type;
+        GlobalTools.winAniType = 1;
+        if (button == "play") f.Game.PreviewPlay();
+        else f.Game.PreviewStep(button == "next" ? 1 : -1);
+        f.Table.Step();
+        Assert.All(cards, c => Assert.False(c.ActiveSelf));
+        f.Table.RunFor(12f);
+        Assert.Null(f.Window("VictoryPanel"));
+        Assert.Equal(won, GlobalTools.rate_finish_round_counter);
+        Assert.Equal(1, f.Game.isNewRoundStart);
+        Assert.All(cards, c => Assert.True(c.ActiveSelf && c.IsAlive));
+        Assert.Equal(255f, GlobalTools.getOpacity(f.Game.btn_stock!), 3);
+    }
+
+    [Fact]
+    public void Type15ThrowsItsFadedCardsAgainAsNewOnes()
+    {
+        using var f = new CelebrationFixture();
+        var panel = Open(f, 15);
+        var seen = new HashSet<GameObject>();
+        var last = new HashSet<GameObject>();
+        int most = 0, again = 0;
+        for (float t = 0; t < 9.5f; t += 1f / 60f)
+        {
+            f.Table.Step();
+            var now = Flying(panel).ToHashSet();
+            most = Math.Max(most, now.Count);
+            foreach (var card in now.Where(c => !last.Contains(c) && !seen.Add(c)))
+            {
+                // Thrown again this frame: whole, upright, one new fall, on its way up from a pile.
+                again++;
+                Assert.Equal(255f, GlobalTools.getOpacity(card), 3);
+                Assert.Equal(Vector3.Zero, card.Transform.LocalEuler);
+                var drop = Assert.Single(card.GetComponents<DropEffect>());
+                Assert.Equal(DropEffect.Falling, drop.state);
+                Assert.Equal(0, drop.frameCounter);
+                Assert.Contains(panel.foundTemp.Take(4), a => Vector3.Distance(a.Transform.WorldPosition, card.Transform.WorldPosition) < 1e-3f);
+            }
+            last = now;
+        }
+        Assert.True(again > 300, "cards thrown again: " + again);
+        // The cards built are about as many as fall at once, not one per throw.
+        Assert.InRange(seen.Count, most, most + 8);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(6)]
     [InlineData(8)]
