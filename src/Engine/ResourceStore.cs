@@ -341,9 +341,18 @@ public sealed class ResourceStore
             throw new FormatException($"not a readable PNG: {ex.Message}", ex);
         }
         int w = image.Width, h = image.Height, stride = w * 4;
-        var flipped = new byte[image.Data.Length];
-        for (int y = 0; y < h; y++) Buffer.BlockCopy(image.Data, y * stride, flipped, (h - 1 - y) * stride, stride);
-        return new Texture2D(w, h, flipped, name);
+        // rows swapped in place: a large picture leaves one buffer behind, not two
+        var pixels = image.Data;
+        var row = new byte[stride];
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.AsSpan(top * stride, stride);
+            var b = pixels.AsSpan(bottom * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
+        return new Texture2D(w, h, pixels, name);
     }
 
     private static Sprite MakeSprite(Texture2D texture, string pngFile, string name)

@@ -99,6 +99,9 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
 
     public void Frame(double seconds)
     {
+        _gcAtFrame = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        _pauseAtFrame = GC.GetTotalPauseDuration();
+        _uploadsAtFrame = _host!.Textures.Uploads;
         _cpuAtFrame = ThreadCpuMs();
         _watch.Restart();
         inner.Frame(seconds);
@@ -108,6 +111,9 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
     }
 
     private double _updateCpu;
+    private (int, int, int) _gcAtFrame;
+    private int _uploadsAtFrame;
+    private TimeSpan _pauseAtFrame;
 
     public void Draw(DesktopHost host)
     {
@@ -118,12 +124,21 @@ internal sealed class TimedApp(EngineHostApp inner, Driver driver) : IHostApp
         // The batcher draws what waits at the end of the frame: that is draw submission too.
         host.Quads.Flush();
         _watch.Stop();
-        driver.Measured(update + _watch.Elapsed.TotalMilliseconds, update, ThreadCpuMs() - cpu + _updateCpu);
+        var gc = (GC.CollectionCount(0) - _gcAtFrame.Item1, GC.CollectionCount(1) - _gcAtFrame.Item2, GC.CollectionCount(2) - _gcAtFrame.Item3);
+        driver.Measured(update + _watch.Elapsed.TotalMilliseconds, update, ThreadCpuMs() - cpu + _updateCpu, host.Textures.Uploads - _uploadsAtFrame, gc,
+            (GC.GetTotalPauseDuration() - _pauseAtFrame).TotalMilliseconds);
     }
 
     public void Pause(bool paused) => inner.Pause(paused);
 
     public void Quit() => inner.Quit();
+
+    // The host draws, skips frames and gives memory back at still moments as it does for the game.
+    public bool NeedsDraw => inner.NeedsDraw;
+
+    public void Invalidate() => inner.Invalidate();
+
+    public int StillFrames => inner.StillFrames;
 }
 
 internal sealed class Driver(string window, string? shot, int cycles, double shotAt, double hold)
@@ -143,19 +158,33 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
     /// <summary>
     /// --browse (with --window JigsawPanel): once the board is built it moves through all 60 pictures
     /// (the arrows' slide within a category, the category picker's answer between them) and prints the
-    /// engine time of every frame from the opening on and the resident memory at the end.
+    /// engine time of every frame from the opening on (the longest at the opening and at the picture
+    /// changes, wall and thread CPU; each frame over 16 ms with its uploads and collections) and the
+    /// resident memory before the opening, at most while browsing and at the end.
     /// </summary>
     public static bool Browse;
 
     private int _visited;
+    private int _openingFrames, _collectionsAtStart;
+    private long _residentMax, _residentAtOpening, _allocatedAtStart;
 
-    public void Measured(double ms, double update, double cpu)
+    /// <summary>The process's resident memory in kB (VmRSS), 0 where it cannot be read.</summary>
+    private static long ResidentKb()
+    {
+        var line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal)) : null;
+        return line != null && long.TryParse(line["VmRSS:".Length..].Trim().Split(' ')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var kb) ? kb : 0;
+    }
+
+    private static string Longest(List<double> values, int from, int to) =>
+        to > from ? values.Skip(from).Take(to - from).Max().ToString("0.0", CultureInfo.InvariantCulture) : "-";
+
+    public void Measured(double ms, double update, double cpu, int uploads = 0, (int G0, int G1, int G2) gc = default, double gcPause = 0)
     {
         if (!_measuring) return;
         _frames.Add(ms);
         _cpu.Add(cpu);
         _frameInCycle++;
-        if (ms > 16.0) _slow.Add(string.Create(CultureInfo.InvariantCulture, $"cycle {_done + 1} frame {_frameInCycle}: {ms:0.0} ms (update {update:0.0} ms; thread CPU {cpu:0.0} ms)"));
+        if (ms > 16.0) _slow.Add(string.Create(CultureInfo.InvariantCulture, $"cycle {_done + 1} frame {_frameInCycle}: {ms:0.0} ms (update {update:0.0} ms; thread CPU {cpu:0.0} ms; {uploads} uploads; collections {gc.G0}/{gc.G1}/{gc.G2}, paused {gcPause:0.0} ms)"));
     }
 
     public void Frame(EngineContext context, DesktopHost host)
@@ -172,6 +201,7 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
         if (_openedAt < 0)
         {
             _measuring = cycles > 0 || Browse;
+            _residentAtOpening = ResidentKb();
             _open = Open(table!, window);
             _openedAt = now;
             return;
@@ -215,17 +245,29 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
         var board = _open?.GetComponent<Spider.Game.Jigsaw.JigsawBuilding>();
         if (board == null || !board.IsAlive) { Failed = true; _finished = true; host.Exit(); return; }
         if (board.state != 100 || board.moving != 0) return;
+        _residentMax = Math.Max(_residentMax, ResidentKb());
+        if (_visited == 0)
+        {
+            // built: the frames so far are the opening's
+            _openingFrames = _frames.Count;
+            _allocatedAtStart = GC.GetTotalAllocatedBytes();
+            _collectionsAtStart = GC.CollectionCount(0);
+        }
         if (++_visited >= 60)
         {
             _finished = true;
             _measuring = false;
+            double perPicture = (GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 59.0 / (1 << 20);
+            int collections = GC.CollectionCount(0) - _collectionsAtStart;
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            var rss = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal)) ?? "VmRSS: ?";
-            var hwm = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)) ?? "VmHWM: ?";
             var sorted = _frames.Order().ToArray();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"JigsawPanel: opened and browsed through 60 pictures, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {sorted.Count(f => f > 33.0)} frames over 33 ms; resident {rss["VmRSS:".Length..].Trim()} (peak {hwm["VmHWM:".Length..].Trim()})"));
+                $"JigsawPanel: opened and browsed through 60 pictures, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {sorted.Count(f => f > 33.0)} frames over 33 ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  longest frame at the opening {Longest(_frames, 0, _openingFrames)} ms (thread CPU {Longest(_cpu, 0, _openingFrames)} ms), at the picture changes {Longest(_frames, _openingFrames, _frames.Count)} ms (thread CPU {Longest(_cpu, _openingFrames, _cpu.Count)} ms)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  resident after 60 pictures {ResidentKb() / 1024} MB (at most {_residentMax / 1024} MB while browsing, {_residentAtOpening / 1024} MB before the opening); {perPicture:0.0} MB allocated per picture, {collections} collections"));
             foreach (var line in _slow) Console.WriteLine("  " + line);
             host.Exit();
             return;

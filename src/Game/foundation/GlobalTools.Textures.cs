@@ -50,9 +50,35 @@ public static partial class GlobalTools
             return LogTextureError("Source texture is null!");
         // every byte is written below, so the new pixels need no clearing first
         var grey = new Texture2D(source.Width, source.Height, GC.AllocateUninitializedArray<byte>(source.RawData.Length), source.Name);
+        return GrayscaleInto(source, grey, preserveAlpha);
+    }
+
+    /// <summary>
+    /// Writes the grey copy (as <see cref="ConvertToGrayscale"/> makes it) of the window of
+    /// <paramref name="source"/> that starts at (<paramref name="fromX"/>, <paramref name="fromY"/>) and has
+    /// <paramref name="target"/>'s size over the pixels of <paramref name="target"/>, and returns it: a
+    /// picture shown in turn in one place reuses its textures and their GPU copies.
+    /// </summary>
+    public static Texture2D GrayscaleInto(Texture2D source, Texture2D target, bool preserveAlpha, int fromX = 0, int fromY = 0)
+    {
+        int w = target.Width, h = target.Height;
+        if (fromX < 0 || fromY < 0 || fromX + w > source.Width || fromY + h > source.Height)
+            throw new ArgumentException($"grey copy of {source} at ({fromX}, {fromY}) into {target}: the window leaves the source", nameof(target));
         var from = MemoryMarshal.Cast<byte, uint>(source.RawData.AsSpan());
-        var to = MemoryMarshal.Cast<byte, uint>(grey.RawData.AsSpan());
+        var to = MemoryMarshal.Cast<byte, uint>(target.RawData.AsSpan());
         uint keep = preserveAlpha ? AlphaBits : 0u, add = preserveAlpha ? 0u : AlphaBits;
+        if (w == source.Width)
+            GreyRun(from.Slice(fromY * w, w * h), to, keep, add);
+        else
+            for (int y = 0; y < h; y++)
+                GreyRun(from.Slice((fromY + y) * source.Width + fromX, w), to.Slice(y * w, w), keep, add);
+        target.MarkChanged();
+        return target;
+    }
+
+    // Grey pixels of a run of RGBA pixels read as 32-bit numbers; alpha kept (keep) or made opaque (add).
+    private static void GreyRun(ReadOnlySpan<uint> from, Span<uint> to, uint keep, uint add)
+    {
         int i = 0;
         if (BitConverter.IsLittleEndian && Vector.IsHardwareAccelerated)
         {
@@ -64,16 +90,15 @@ public static partial class GlobalTools
                 (y * new Vector<uint>(0x010101u) | (p & new Vector<uint>(keep)) | new Vector<uint>(add)).CopyTo(to[i..]);
             }
         }
-        var bytes = source.RawData;
+        var bytes = MemoryMarshal.AsBytes(from);
+        var into = MemoryMarshal.AsBytes(to);
         for (; i < from.Length; i++)
         {
             int b = i * 4;
             uint y = Luma(bytes[b], bytes[b + 1], bytes[b + 2]);
-            grey.RawData[b] = grey.RawData[b + 1] = grey.RawData[b + 2] = (byte)y;
-            grey.RawData[b + 3] = preserveAlpha ? bytes[b + 3] : (byte)255;
+            into[b] = into[b + 1] = into[b + 2] = (byte)y;
+            into[b + 3] = keep != 0 ? bytes[b + 3] : (byte)255;
         }
-        grey.MarkChanged();
-        return grey;
     }
 
     /// <summary>
@@ -81,23 +106,37 @@ public static partial class GlobalTools
     /// (<paramref name="rectX"/> + j, <paramref name="rectY"/> + i) and the mask's opacity there; where the
     /// window lies outside the source the pixel is transparent black. Rows count from the bottom.
     /// </summary>
-    public static Texture2D CutThroughMask(Texture2D source, Texture2D mask, int rectX, int rectY)
+    public static Texture2D CutThroughMask(Texture2D source, Texture2D mask, int rectX, int rectY) =>
+        CutThroughMaskInto(source, mask, rectX, rectY, new Texture2D(mask.Width, mask.Height, mask.Name) { Filter = FilterMode.Point });
+
+    /// <summary>
+    /// The cut of <see cref="CutThroughMask"/> written over the pixels of <paramref name="target"/>, a
+    /// texture of the mask's size, and returned: pieces shown in turn in one place reuse their textures.
+    /// </summary>
+    public static Texture2D CutThroughMaskInto(Texture2D source, Texture2D mask, int rectX, int rectY, Texture2D target)
     {
         int w = mask.Width, h = mask.Height;
-        var cut = new Texture2D(w, h, mask.Name) { Filter = FilterMode.Point };
+        if (target.Width != w || target.Height != h)
+            throw new ArgumentException($"cut through {mask} into {target}: the sizes differ", nameof(target));
         var from = MemoryMarshal.Cast<byte, uint>(source.RawData.AsSpan());
         var shape = MemoryMarshal.Cast<byte, uint>(mask.RawData.AsSpan());
-        var to = MemoryMarshal.Cast<byte, uint>(cut.RawData.AsSpan());
+        var to = MemoryMarshal.Cast<byte, uint>(target.RawData.AsSpan());
         uint alpha = AlphaBits;
         int first = Math.Clamp(-rectX, 0, w), last = Math.Clamp(source.Width - rectX, 0, w);
         for (int i = 0; i < h; i++)
         {
+            var row = to.Slice(i * w, w);
             int sy = rectY + i;
             if (sy < 0 || sy >= source.Height || first >= last)
-                continue; // a new texture is transparent black already
+            {
+                row.Clear();
+                continue;
+            }
+            row[..first].Clear();
+            row[last..].Clear();
             var colour = from.Slice(sy * source.Width + rectX + first, last - first);
             var opacity = shape.Slice(i * w + first, last - first);
-            var into = to.Slice(i * w + first, last - first);
+            var into = row[first..last];
             int j = 0;
             if (Vector.IsHardwareAccelerated)
                 for (; j <= into.Length - Vector<uint>.Count; j += Vector<uint>.Count)
@@ -105,8 +144,8 @@ public static partial class GlobalTools
             for (; j < into.Length; j++)
                 into[j] = (colour[j] & ~alpha) | (opacity[j] & alpha);
         }
-        cut.MarkChanged();
-        return cut;
+        target.MarkChanged();
+        return target;
     }
 
     // Red, green and blue weighted in 1/65536 (19595 + 38470 + 7471 = 65536), rounded to the nearest byte.

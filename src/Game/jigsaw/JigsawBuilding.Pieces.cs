@@ -10,6 +10,10 @@ namespace Spider.Game.Jigsaw;
 
 // The board's pieces: the picture's set-up (decoded off the frame, then the grey copy), the cut through
 // the masks one piece per frame, the piece objects, the lights of the active piece and the flashes.
+// What the board draws is spread over frames: its window first, the grey picture a frame later, then a
+// few pieces a frame, so no single frame uploads the whole board. Its textures (the grey picture, the
+// pieces, the active piece's grey) are written again for each picture, so browsing makes no new
+// textures, GPU copies or garbage.
 public sealed partial class JigsawBuilding
 {
     /// <summary>The side of a mask and of a cut piece.</summary>
@@ -18,11 +22,22 @@ public sealed partial class JigsawBuilding
     /// <summary>Dims the grey picture behind the pieces.</summary>
     public static readonly Color BackColour = new(0.5686275f, 0.5686275f, 0.5529412f, 0.6f);
 
+    /// <summary>Pieces that reach the screen in one frame at most.</summary>
+    public const int PiecesShownPerFrame = 6;
+
     private Routine? _cut;
     private Routine? _setUp;
     private Task? _decode;
     // The picture whose pixels the board decoded and may let go again.
     private Texture2D? _decoded;
+
+    // The active piece's grey, written again for each choice.
+    private (Texture2D? Texture, Sprite? Sprite) _activeGrey;
+
+    // Laid-out pieces not yet on the screen, the frames counted and the frame the grey picture went up.
+    private readonly Queue<GameObject> _hidden = new();
+    private int _frames;
+    private int _greyFrame = int.MaxValue;
 
     /// <summary>The decoding of the shown picture's pixels on a worker thread (none when it needs none).</summary>
     public Task? Decoding => _decode;
@@ -44,13 +59,16 @@ public sealed partial class JigsawBuilding
     {
         StopRoutine(_setUp);
         PictureReady = false;
+        _greyFrame = int.MaxValue;
+        _hidden.Clear();
         ReleasePicture();
         if (!rebuild || imgBack == null) CreateBack();
         else
         {
-            foreach (var child in imgBack.Transform.Children.ToList()) child.GameObject.Destroy();
-            GlobalTools.setSprite(imgBack, (Sprite?)null, false);
+            foreach (var child in imgBack.Transform.Children.ToList())
+                if (!_tiles.Any(t => t.Object == child.GameObject)) child.GameObject.Destroy();
         }
+        ShowGrey(false);
         var name = JigsawRecord.PictureName(C, P) + "_tx";
         var texture = GlobalTools.getTexture2d(name);
         mainTexture = texture;
@@ -59,7 +77,13 @@ public sealed partial class JigsawBuilding
             Context.Log.Warn($"JigsawPanel: the picture \"{name}\" is missing; the board stays empty");
             return;
         }
-        _decode = texture.HasPixels ? Task.CompletedTask : Task.Run(() => _ = texture.RawData);
+        // The masks (one set for every picture, about 7 MB, kept) are decoded with the first picture, so
+        // the cut decodes nothing on the frame.
+        var table = infos.Count > 0 ? infos : JigsawPieces.ParseTable();
+        var decoding = Enumerable.Range(0, JigsawRecord.Pieces)
+            .Select(i => GlobalTools.getTexture2d(JigsawPieces.MaskName(table, i) + "_tx"))
+            .Prepend(texture).OfType<Texture2D>().Distinct().Where(t => !t.HasPixels).ToList();
+        _decode = decoding.Count == 0 ? Task.CompletedTask : Task.Run(() => { foreach (var t in decoding) _ = t.RawData; });
         _decoded = texture;
         _setUp = StartRoutine(FinishSetUp(texture));
     }
@@ -67,21 +91,97 @@ public sealed partial class JigsawBuilding
     private IEnumerator FinishSetUp(Texture2D picture)
     {
         while (_decode is { IsCompleted: false }) yield return Wait.Frame;
+        // On an opening the window reaches the screen first: the grey picture goes up a frame later.
+        while (!ContentShown) yield return Wait.Frame;
         var source = picture;
         if (source.Width != JigsawRecord.Grid * JigsawRecord.Cell)
             source = GlobalTools.ScaleToWidth(source, JigsawRecord.Grid * JigsawRecord.Cell, FilterMode.Bilinear) ?? source;
         mainTexture = source;
-        var grey = GlobalTools.ConvertToGrayscale(source, true);
-        activeInfoDic["grey"] = grey;
-        if (imgBack != null && grey != null)
+        if (imgBack != null)
         {
-            GlobalTools.setSprite(imgBack, JigsawPieces.WholeSprite(grey), true);
-            GlobalTools.setContentSize(imgBack, PieceGrid, PieceGrid);
+            MakeTiles(source.Width, source.Height);
+            foreach (var tile in _tiles)
+            {
+                tile.Texture.Name = source.Name;
+                GlobalTools.GrayscaleInto(source, tile.Texture, true, tile.X, tile.Y);
+            }
+            activeInfoDic["grey"] = _tiles.Select(t => t.Texture).ToList();
+            ShowGrey(true);
         }
+        _greyFrame = _frames;
         PictureReady = true;
     }
 
+    /// <summary>The side of a tile of the grey picture: four tiles of under 1 MB each go up without a large buffer.</summary>
+    public const int GreyTile = PieceGrid / 2;
+
+    // The grey picture in tiles on imgBack, below the pieces, each with its window of the picture.
+    private readonly List<(GameObject Object, Texture2D Texture, int X, int Y)> _tiles = new();
+    private (int Width, int Height) _tiled;
+
+    // Tiles for a picture of the given size (kept while the size stays).
+    private void MakeTiles(int width, int height)
+    {
+        if (imgBack == null || (_tiled == (width, height) && _tiles.Count > 0)) return;
+        foreach (var old in _tiles) old.Object.Destroy();
+        _tiles.Clear();
+        _tiled = (width, height);
+        float sx = (float)PieceGrid / width, sy = (float)PieceGrid / height;
+        for (int y = 0; y < height; y += GreyTile)
+            for (int x = 0; x < width; x += GreyTile)
+            {
+                int w = Math.Min(GreyTile, width - x), h = Math.Min(GreyTile, height - y);
+                var texture = new Texture2D(w, h);
+                var tile = GlobalTools.createImage(JigsawPieces.WholeSprite(texture));
+                tile.Name = "greyTile";
+                tile.Transform.SetParent(imgBack.Transform, false);
+                tile.Transform.SiblingIndex = _tiles.Count;
+                tile.Transform.LocalPosition = new Vector3((x + w / 2f) * sx - PieceGrid / 2f, (y + h / 2f) * sy - PieceGrid / 2f, 0f);
+                GlobalTools.setContentSize(tile, w * sx, h * sy);
+                if (tile.GetComponent<Image>() is { } image) image.Color = BackColour;
+                _tiles.Add((tile, texture, x, y));
+            }
+    }
+
+    // The grey picture's tiles, or (while a picture is set up) the plain dim square of imgBack.
+    private void ShowGrey(bool shown)
+    {
+        foreach (var tile in _tiles) tile.Object.SetActive(shown);
+        if (imgBack?.GetComponent<Image>() is { } plain) plain.Enabled = !shown;
+    }
+
     private const int PieceGrid = JigsawRecord.Grid * JigsawRecord.Cell;
+
+    // Whether the window's content was on the screen in the last frame drawn.
+    private bool ContentShown => _shownSince < _frames;
+
+    private int _shownSince = int.MaxValue;
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        _frames++;
+        if (myCanvasGroup().Alpha <= 0f) _shownSince = int.MaxValue;
+        else if (_shownSince == int.MaxValue) _shownSince = _frames;
+        ShowHiddenPieces();
+    }
+
+    // Laid-out pieces reach the screen a few a frame, from the frame after the grey picture went up.
+    private void ShowHiddenPieces()
+    {
+        if (!ContentShown || _greyFrame >= _frames) return;
+        for (int n = 0; n < PiecesShownPerFrame && _hidden.Count > 0; n++)
+        {
+            var piece = _hidden.Dequeue();
+            if (piece.IsAlive) piece.SetActive(true);
+        }
+    }
+
+    /// <summary>Laid-out pieces that have not reached the screen yet.</summary>
+    public int HiddenPieces => _hidden.Count;
+
+    // The colour sprite of laid-out piece i.
+    private Sprite? ColourSprite(int index) => index >= 0 && index < resultTexs2.Count ? JigsawPieces.WholeSprite(resultTexs2[index]) : null;
 
     private void CreateBack()
     {
@@ -146,6 +246,8 @@ public sealed partial class JigsawBuilding
         var source = mainTexture;
         var sprites = new List<Sprite>();
         var textures = new List<Texture2D>();
+        // the cached picture's textures are cut again for this one
+        JigsawPieces.Forget();
         if (source != null)
         {
             var names = infos.Keys.ToList();
@@ -157,10 +259,9 @@ public sealed partial class JigsawBuilding
                 else if (mask != null)
                 {
                     var (x, y) = JigsawPieces.Window(infos, n);
-                    var piece = getTexByTemp(mask, source, x, y);
+                    var (piece, sprite) = JigsawPieces.Cut(n, source, mask, x, y);
                     resultTexs2.Add(piece);
                     textures.Add(piece);
-                    var sprite = JigsawPieces.WholeSprite(piece);
                     sprites.Add(sprite);
                     createProgressSpr(n, sprite);
                 }
@@ -186,6 +287,8 @@ public sealed partial class JigsawBuilding
         var (u, r, d, l) = JigsawPieces.Edges(infos, _inx);
         var piece = GlobalTools.createImage(_sp);
         piece.Name = "piece" + _inx.ToString(CultureInfo.InvariantCulture);
+        piece.SetActive(false);
+        _hidden.Enqueue(piece);
         piece.Transform.SetParent(imgBack.Transform, false);
         piece.Transform.LocalPosition = JigsawPieces.CellCentre(_inx);
         GlobalTools.setScale(piece, 1f);
@@ -216,8 +319,17 @@ public sealed partial class JigsawBuilding
             light.Transform.WorldPosition = at;
             light.GetOrAddComponent<OpacityGroup>().TweenFade(1f, 0.3f).SetId(TweenId);
         }
-        if (k < resultTexs2.Count && GlobalTools.ConvertToGrayscale(resultTexs2[k], true) is { } grey)
-            GlobalTools.setSprite(allItems[k], JigsawPieces.WholeSprite(grey), false);
+        if (k < resultTexs2.Count)
+        {
+            var colour = resultTexs2[k];
+            if (_activeGrey.Texture == null || _activeGrey.Texture.Width != colour.Width || _activeGrey.Texture.Height != colour.Height)
+            {
+                var texture = new Texture2D(colour.Width, colour.Height, colour.Name);
+                _activeGrey = (texture, JigsawPieces.WholeSprite(texture));
+            }
+            GlobalTools.GrayscaleInto(colour, _activeGrey.Texture, true);
+            GlobalTools.setSprite(allItems[k], _activeGrey.Sprite, false);
+        }
         allItems[k].Transform.SetAsLastSibling();
         GlobalTools.setOpacity2(allItems[k], 255);
     }
@@ -231,7 +343,7 @@ public sealed partial class JigsawBuilding
             return;
         }
         var piece = allItems[_id];
-        var colour = JigsawPieces.WholeSprite(resultTexs2[_id]);
+        var colour = ColourSprite(_id)!;
         var flash = GlobalTools.createImage(colour);
         flash.Name = "highlight";
         flash.Transform.SetParent(piece.Transform, false);

@@ -422,8 +422,8 @@ public sealed partial class JigsawBuilding : WindowBase, GlobalTools.ActionListe
     {
         int old = JigsawRecord.ActiveIndex(C, P);
         if (old < 0 || old >= allItems.Count) return;
-        if (JigsawRecord.IsLit(C, P, old) && old < resultTexs2.Count)
-            GlobalTools.setSprite(allItems[old], JigsawPieces.WholeSprite(resultTexs2[old]), false);
+        if (JigsawRecord.IsLit(C, P, old) && ColourSprite(old) is { } colour)
+            GlobalTools.setSprite(allItems[old], colour, false);
         else GlobalTools.setOpacity2(allItems[old], 0);
     }
 

@@ -9,8 +9,8 @@ namespace Spider.Game.Jigsaw;
 /// <summary>
 /// The piece table "shape" and the cutting of a picture into its 36 pieces: each piece is the 225 x 225
 /// window (rectx, recty) of the 930-pixel picture, coloured by the picture and shaped by the opacity
-/// of its edge mask (<see cref="GlobalTools.CutThroughMask"/>). Cut pieces of a picture are kept for
-/// the run in the piece caches.
+/// of its edge mask (<see cref="GlobalTools.CutThroughMask"/>). The pieces of the last picture cut are
+/// kept for the run in the piece caches.
 /// </summary>
 public static class JigsawPieces
 {
@@ -63,8 +63,9 @@ public static class JigsawPieces
         new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), texture.Name);
 
     /// <summary>
-    /// The 36 cut textures and sprites of a picture, from the caches when it was cut before in this run,
-    /// else cut now and cached. A piece whose mask is missing is left out.
+    /// The 36 cut textures and sprites of a picture, from the caches when it was the last picture cut in
+    /// this run, else cut now into <see cref="PieceTexture"/> and cached. A piece whose mask is missing is
+    /// left out.
     /// </summary>
     public static (List<Texture2D> Textures, List<Sprite> Sprites) CutPicture(int category, int picture, Dictionary<string, object?> infos)
     {
@@ -76,53 +77,70 @@ public static class JigsawPieces
         if (source == null) return (textures, sprites);
         if (source.Width != JigsawRecord.Grid * JigsawRecord.Cell)
             source = GlobalTools.ScaleToWidth(source, JigsawRecord.Grid * JigsawRecord.Cell, FilterMode.Bilinear) ?? source;
+        Forget();
         for (int i = 0; i < JigsawRecord.Pieces; i++)
         {
             var mask = GlobalTools.getTexture2d(MaskName(infos, i) + "_tx");
             if (mask == null) continue;
             var (x, y) = Window(infos, i);
-            var texture = GlobalTools.CutThroughMask(source, mask, x, y);
+            var (texture, sprite) = Cut(i, source, mask, x, y);
             textures.Add(texture);
-            sprites.Add(WholeSprite(texture));
+            sprites.Add(sprite);
         }
         Remember(key, textures, sprites);
         return (textures, sprites);
     }
 
-    /// <summary>Pictures whose cut pieces the caches keep at most (about 7 MB each); the longest unused go first.</summary>
-    public const int CachedPictures = 8;
+    // One texture and sprite per piece index, written again for each picture cut: cutting picture after
+    // picture makes no new textures (nor GPU copies) and leaves nothing for the collector.
+    private static readonly (Texture2D? Texture, Sprite? Sprite)[] Pool = new (Texture2D?, Sprite?)[JigsawRecord.Pieces];
 
-    // cache keys, the most recently used last
-    private static readonly List<string> CacheOrder = new();
+    /// <summary>
+    /// Piece <paramref name="index"/> cut from <paramref name="source"/> through <paramref name="mask"/>
+    /// at window (x, y), written into the piece's texture of <see cref="PieceTexture"/>. The caches must
+    /// have let the picture it held go first (<see cref="Forget"/>).
+    /// </summary>
+    public static (Texture2D Texture, Sprite Sprite) Cut(int index, Texture2D source, Texture2D mask, int x, int y)
+    {
+        var texture = PieceTexture(index, mask.Width, mask.Height);
+        texture.Name = mask.Name;
+        GlobalTools.CutThroughMaskInto(source, mask, x, y, texture);
+        return (texture, Pool[index].Sprite!);
+    }
 
-    /// <summary>The cached pieces of a picture (marked as just used), or none.</summary>
+    /// <summary>The texture piece <paramref name="index"/> is cut into (made, or made again for another size, when needed).</summary>
+    public static Texture2D PieceTexture(int index, int width, int height)
+    {
+        ref var entry = ref Pool[index];
+        if (entry.Texture is not { } texture || texture.Width != width || texture.Height != height)
+        {
+            texture = new Texture2D(width, height) { Filter = FilterMode.Point };
+            entry = (texture, WholeSprite(texture));
+        }
+        return texture;
+    }
+
+    /// <summary>The cached pieces of a picture, or none. The caches hold the last picture cut (about 7 MB).</summary>
     public static (List<Texture2D> Textures, List<Sprite> Sprites)? Cached(string key)
     {
         if (!GlobalTools.jigsawSprites.TryGetValue(key, out var sprites) || !GlobalTools.jigsawTextures.TryGetValue(key, out var textures))
             return null;
-        Touch(key);
         return (textures, sprites);
     }
 
-    /// <summary>Keeps a picture's cut pieces for the run, letting the longest-unused picture go beyond <see cref="CachedPictures"/>.</summary>
+    /// <summary>Keeps a picture's cut pieces for the run, in place of any picture kept before.</summary>
     public static void Remember(string key, List<Texture2D> textures, List<Sprite> sprites)
     {
+        Forget();
         GlobalTools.jigsawTextures[key] = textures;
         GlobalTools.jigsawSprites[key] = sprites;
-        Touch(key);
-        CacheOrder.RemoveAll(k => !GlobalTools.jigsawSprites.ContainsKey(k));
-        while (CacheOrder.Count > CachedPictures)
-        {
-            GlobalTools.jigsawTextures.Remove(CacheOrder[0]);
-            GlobalTools.jigsawSprites.Remove(CacheOrder[0]);
-            CacheOrder.RemoveAt(0);
-        }
     }
 
-    private static void Touch(string key)
+    /// <summary>Lets the cached picture go: its piece textures are about to be cut again for another.</summary>
+    public static void Forget()
     {
-        CacheOrder.Remove(key);
-        CacheOrder.Add(key);
+        GlobalTools.jigsawTextures.Clear();
+        GlobalTools.jigsawSprites.Clear();
     }
 
     /// <summary>The piece's local position on the picture: the centre of its 155-pixel cell.</summary>
