@@ -400,8 +400,9 @@ public sealed class DesktopHost : Game
 
     protected override void UnloadContent()
     {
-        _shaper?.Fonts.Dispose();
+        // The shaper first: it waits for a text being prepared on a worker, then lets none begin.
         _shaper?.Dispose();
+        _shaper?.Fonts.Dispose();
         _textures?.Dispose();
         _quads?.Dispose();
         _audio?.Dispose();

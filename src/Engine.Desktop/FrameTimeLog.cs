@@ -16,7 +16,8 @@ public sealed class FrameTimeLog(string path)
     public const string Variable = "SPIDER_FRAME_LOG";
 
     private readonly object _gate = new();
-    private readonly List<string> _lines = new();
+    // Kept as numbers and formatted at quit: a frame's record allocates nothing of its own.
+    private readonly List<(long Unix, double Update, double Draw, int Uploads, double Paused, int Oldest, string? Note)> _lines = new(1 << 14);
     private TimeSpan _paused = GC.GetTotalPauseDuration();
     private readonly int[] _collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
 
@@ -37,17 +38,15 @@ public sealed class FrameTimeLog(string path)
             _collections[g] = n;
         }
 
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"{Now()} {update:0.000} {draw:0.000} {uploads} {(paused - _paused).TotalMilliseconds:0.000} {oldest}");
+        var gc = (paused - _paused).TotalMilliseconds;
         _paused = paused;
-        lock (_gate) _lines.Add(line);
+        lock (_gate) _lines.Add((Now(), update, draw, uploads, gc, oldest, null));
     }
 
     /// <summary>A note for the frame in progress; safe from any thread.</summary>
     public void Note(string text)
     {
-        var line = string.Create(CultureInfo.InvariantCulture, $"# {Now()} {text.ReplaceLineEndings(" ")}");
-        lock (_gate) _lines.Add(line);
+        lock (_gate) _lines.Add((Now(), 0, 0, 0, 0, 0, text));
     }
 
     /// <summary>Appends what was kept to the file and forgets it.</summary>
@@ -56,7 +55,9 @@ public sealed class FrameTimeLog(string path)
         string[] lines;
         lock (_gate)
         {
-            lines = _lines.ToArray();
+            lines = _lines.Select(l => l.Note is { } note
+                ? string.Create(CultureInfo.InvariantCulture, $"# {l.Unix} {note.ReplaceLineEndings(" ")}")
+                : string.Create(CultureInfo.InvariantCulture, $"{l.Unix} {l.Update:0.000} {l.Draw:0.000} {l.Uploads} {l.Paused:0.000} {l.Oldest}")).ToArray();
             _lines.Clear();
         }
 

@@ -22,8 +22,27 @@ public static class CodeWarmUp
         var thread = new Thread(() =>
         {
             var watch = Stopwatch.StartNew();
-            var count = list.Sum(CompileAll);
-            done?.Invoke(count, watch.Elapsed.TotalSeconds);
+            var count = 0;
+            foreach (var assembly in list)
+            {
+                try
+                {
+                    count += CompileAll(assembly);
+                }
+                catch (Exception)
+                {
+                    // Compiling ahead is a help, never a duty: whatever stops it, the code compiles at first use.
+                }
+            }
+
+            try
+            {
+                done?.Invoke(count, watch.Elapsed.TotalSeconds);
+            }
+            catch (Exception)
+            {
+                // The report may come after its listener is gone (a closed log): nothing waits for it.
+            }
         })
         {
             IsBackground = true,
@@ -54,13 +73,14 @@ public static class CodeWarmUp
             if (type.ContainsGenericParameters || type.IsInterface) continue;
             foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
             {
-                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
+                if (method.IsAbstract || method.ContainsGenericParameters) continue;
                 try
                 {
+                    if (method.GetMethodBody() == null) continue;
                     RuntimeHelpers.PrepareMethod(method.MethodHandle);
                     count++;
                 }
-                catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or InvalidOperationException or NotSupportedException)
+                catch (Exception)
                 {
                     // A method the runtime cannot prepare ahead is compiled at its first call as usual.
                 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using StbImageSharp;
@@ -289,6 +290,12 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// Raised on the decoding thread for every image decoded when first needed (name, milliseconds): a
+    /// measuring aid that shows which images a frame decoded.
+    /// </summary>
+    public static event Action<string, double>? Decoded;
+
+    /// <summary>
     /// A texture of the PNG file's size whose pixels are decoded from the file when needed. A file
     /// that can no longer be read then gives transparent pixels, logged as an error.
     /// </summary>
@@ -299,7 +306,9 @@ public sealed class ResourceStore
         {
             try
             {
+                var started = Stopwatch.GetTimestamp();
                 var texture = DecodePng(File.ReadAllBytes(file), name);
+                Decoded?.Invoke(name, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 if (texture.Width == width && texture.Height == height) return texture.RawData;
                 throw new FormatException($"its size changed from {width}x{height} to {texture.Width}x{texture.Height}");
             }

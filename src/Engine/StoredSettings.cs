@@ -15,7 +15,9 @@ namespace Spider.Engine;
 /// </para>
 /// <para>
 /// <see cref="Save"/> is atomic: the new content goes to a temporary file that is flushed to disk and then
-/// renamed over the settings file.
+/// renamed over the settings file. <see cref="SaveInBackground"/> does the same on a worker thread with the
+/// values as they stood when it was called (play goes on meanwhile); writes reach the file in the order
+/// asked, and <see cref="Save"/> first waits for those still under way.
 /// </para>
 /// </summary>
 public sealed class StoredSettings
@@ -27,7 +29,10 @@ public sealed class StoredSettings
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
-    private bool _dirty;
+    private volatile bool _dirty;
+    private readonly object _writeGate = new();
+    private Task _writing = Task.CompletedTask;
+    private int _saveCount;
 
     /// <summary>Reads the store from <paramref name="path"/>; null keeps it in memory only.</summary>
     public StoredSettings(string? path, EngineLog log)
@@ -44,7 +49,7 @@ public sealed class StoredSettings
     private string? TempPath => FilePath == null ? null : FilePath + ".tmp";
 
     /// <summary>Writes that reached the disk in this run.</summary>
-    public int SaveCount { get; private set; }
+    public int SaveCount => Volatile.Read(ref _saveCount);
 
     /// <summary>Called after the temporary file is written and before it replaces the settings file (tests simulate a crash here).</summary>
     internal Action? BeforeRename;
@@ -93,17 +98,86 @@ public sealed class StoredSettings
     public void Save()
     {
         if (FilePath == null) return;
+        WaitForWrites();
         if (!_dirty && File.Exists(FilePath)) return;
+        _dirty = false;
+        if (!Write(Serialize(_ints, _strings))) _dirty = true;
+    }
+
+    /// <summary>
+    /// Writes the store to its file on a worker thread, with the values as they stand now;
+    /// <paramref name="written"/> then runs on that thread once the file holds them (not after a failure,
+    /// which is logged). A store with nothing new, or kept in memory, answers at once.
+    /// </summary>
+    public Task SaveInBackground(Action? written = null)
+    {
+        if (FilePath == null || (!_dirty && File.Exists(FilePath)))
+        {
+            lock (_writeGate)
+                return _writing = _writing.ContinueWith(_ => Written(written), TaskScheduler.Default);
+        }
+
+        var ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(_strings, StringComparer.Ordinal);
+        _dirty = false;
+        lock (_writeGate)
+        {
+            return _writing = _writing.ContinueWith(_ =>
+            {
+                try
+                {
+                    if (Write(Serialize(ints, strings))) Written(written);
+                    else _dirty = true;
+                }
+                catch (Exception)
+                {
+                    _dirty = true;
+                }
+            }, TaskScheduler.Default);
+        }
+    }
+
+    // The continuations of the write queue never fail: a later save or pause waits on them.
+    private void Written(Action? written)
+    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            WriteAtomically(FilePath, Serialize(), BeforeRename);
-            SaveCount++;
-            _dirty = false;
+            written?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            try
+            {
+                _log.Error("Stored settings: after a save", ex);
+            }
+            catch (Exception)
+            {
+                // The log is closed: the run is ending and the file holds the values.
+            }
+        }
+    }
+
+    /// <summary>Waits until the writes asked of <see cref="SaveInBackground"/> have finished.</summary>
+    public void WaitForWrites()
+    {
+        Task writing;
+        lock (_writeGate) writing = _writing;
+        writing.Wait();
+    }
+
+    private bool Write(byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath!))!);
+            WriteAtomically(FilePath!, bytes, BeforeRename);
+            Interlocked.Increment(ref _saveCount);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Stored settings: saving {FilePath} failed: {ex.Message}");
+            return false;
         }
     }
 
@@ -121,17 +195,17 @@ public sealed class StoredSettings
         File.Move(temp, path, overwrite: true);
     }
 
-    private byte[] Serialize()
+    private static byte[] Serialize(Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteStartObject("ints");
-            foreach (var (k, v) in _ints.OrderBy(static p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
+            foreach (var (k, v) in ints.OrderBy(static p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
             w.WriteEndObject();
             w.WriteStartObject("strings");
-            foreach (var (k, v) in _strings.OrderBy(static p => p.Key, StringComparer.Ordinal)) w.WriteString(k, v);
+            foreach (var (k, v) in strings.OrderBy(static p => p.Key, StringComparer.Ordinal)) w.WriteString(k, v);
             w.WriteEndObject();
             w.WriteEndObject();
         }

@@ -74,6 +74,11 @@ public static class Program
                 // Each log line becomes a note among the frames, so a slow one can be tied to its cause.
                 host.FrameLog = frameLog;
                 context.Log.Written += (_, message) => frameLog.Note(message);
+                var frameThread = Environment.CurrentManagedThreadId;
+                ResourceStore.Decoded += (name, ms) =>
+                {
+                    if (Environment.CurrentManagedThreadId == frameThread) frameLog.Note($"decoded {name} in the frame ({ms:0.0} ms)");
+                };
             }
 
             if (host.VideoDriver is "offscreen" or "dummy") return Stop(StartChecks.NoDisplay($"the window library found only its \"{host.VideoDriver}\" driver"), 1);

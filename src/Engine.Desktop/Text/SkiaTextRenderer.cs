@@ -30,6 +30,8 @@ public sealed class SkiaTextRenderer : ITextRenderer
 
     public int CachedCount => _cache.Count;
 
+    public void Prepare(IEnumerable<string> texts) => _shaper.Prepare(texts);
+
     /// <summary>Requests rasterised so far (cache misses).</summary>
     public int Rasterised { get; private set; }
 

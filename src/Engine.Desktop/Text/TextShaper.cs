@@ -10,7 +10,8 @@ namespace Spider.Engine.Desktop.Text;
 /// split into runs of one face and one direction, runs shaped (so Arabic joins and Thai marks sit on
 /// their bases), ordered visually (Hebrew and Arabic right-to-left) and wrapped at spaces, between
 /// CJK characters, or between characters when a single word is wider than the line.
-/// Not thread-safe: one instance per drawing thread.
+/// One drawing thread uses an instance; <see cref="Prepare"/> works on a worker beside it, each text under
+/// the instance's lock.
 /// </summary>
 public sealed class TextShaper : IDisposable
 {
@@ -18,6 +19,8 @@ public sealed class TextShaper : IDisposable
     private readonly FontSet _fonts;
     private readonly bool _ownsFonts;
     private readonly Dictionary<SKTypeface, SKShaper?> _shapers = new();
+    private readonly object _gate = new();
+    private bool _disposed;
 
     public TextShaper(FontSet? fonts = null)
     {
@@ -29,6 +32,32 @@ public sealed class TextShaper : IDisposable
 
     /// <summary>The lines of <paramref name="text"/>, each with its runs in visual order.</summary>
     public IReadOnlyList<TextLine> Layout(string text, in TextStyle style)
+    {
+        lock (_gate) return LayoutLines(text, style);
+    }
+
+    /// <summary>
+    /// Lays the texts out on a worker thread, so that the faces their characters fall back to are found
+    /// and opened there, not in the frame that first draws them; answers the work.
+    /// </summary>
+    public Task Prepare(IEnumerable<string> texts)
+    {
+        var list = texts.Where(t => !string.IsNullOrEmpty(t)).Distinct().ToList();
+        var style = new TextStyle(FontSize: 16);
+        return Task.Run(() =>
+        {
+            foreach (var text in list)
+            {
+                lock (_gate)
+                {
+                    if (_disposed) return;
+                    LayoutLines(text, style);
+                }
+            }
+        });
+    }
+
+    private List<TextLine> LayoutLines(string text, in TextStyle style)
     {
         var lines = new List<TextLine>();
         var start = 0;
@@ -46,6 +75,11 @@ public sealed class TextShaper : IDisposable
 
     /// <summary>Rasterises <paramref name="text"/>; null when there is nothing to draw.</summary>
     public TextRaster? Render(string text, in TextStyle style)
+    {
+        lock (_gate) return RenderLocked(text, style);
+    }
+
+    private TextRaster? RenderLocked(string text, in TextStyle style)
     {
         if (string.IsNullOrEmpty(text) || style.FontSize <= 0) return null;
         var lines = Layout(text, style);
@@ -92,9 +126,13 @@ public sealed class TextShaper : IDisposable
 
     public void Dispose()
     {
-        foreach (var shaper in _shapers.Values) shaper?.Dispose();
-        _shapers.Clear();
-        if (_ownsFonts) _fonts.Dispose();
+        lock (_gate)
+        {
+            _disposed = true;
+            foreach (var shaper in _shapers.Values) shaper?.Dispose();
+            _shapers.Clear();
+            if (_ownsFonts) _fonts.Dispose();
+        }
     }
 
     private (float Ascent, float Height, float Advance) LineMetrics(in TextStyle style)

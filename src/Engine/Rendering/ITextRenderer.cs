@@ -15,6 +15,14 @@ namespace Spider.Engine.Rendering;
 public interface ITextRenderer
 {
     RenderedText Render(in TextRequest request);
+
+    /// <summary>
+    /// Readies, away from the frame, what the texts will need when they are first drawn (the desktop
+    /// host loads the fallback fonts of their scripts on a worker); by default nothing.
+    /// </summary>
+    void Prepare(IEnumerable<string> texts)
+    {
+    }
 }
 
 /// <summary>

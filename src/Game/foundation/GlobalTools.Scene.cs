@@ -96,6 +96,7 @@ public static partial class GlobalTools
         public void SetString(string key, string value) => Settings.SetString(key, value);
         public bool HasKey(string key) => Settings.HasKey(key);
         public void DeleteKey(string key) => Settings.DeleteKey(key);
-        public void Save() => Settings.Save();
+        public void Save() => Settings.SaveInBackground();
+        public void Save(Action written) => Settings.SaveInBackground(written);
     }
 }

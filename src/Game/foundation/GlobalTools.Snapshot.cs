@@ -21,7 +21,7 @@ public static partial class GlobalTools
     /// Writes the 64 stored settings from the fields, then flushes the store once, so the whole
     /// snapshot reaches the disk in one atomic write.
     /// </summary>
-    public static void saveSystemData()
+    public static void saveSystemData(Action? written = null)
     {
         var s = Store;
         s.SetInt("sound_effect", sound_effect);
@@ -88,7 +88,8 @@ public static partial class GlobalTools
         s.SetInt("collectAnimationType", collectAnimationType);
         s.SetString("newPlayerPrefectRoundKeys", stringFromDictionary(newPlayerPrefectRoundKeys));
         s.SetString("jigsaw_progress_dic", stringFromDictionary(jigsaw_progress_dic));
-        s.Save();
+        if (written != null) s.Save(written);
+        else s.Save();
     }
 
     /// <summary>

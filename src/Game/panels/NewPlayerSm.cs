@@ -84,6 +84,8 @@ public sealed class NewPlayerSm : Component, GlobalTools.ActionListener
     {
         if (text != null) GlobalTools.setNewObjLanguage(text, "translations_np" + p);
         if (image != null) GlobalTools.setSprite(image, "ui_yd_pic" + p, false);
+        // The pictures either side are decoded on a worker before a turn shows them.
+        EngineContext.Current.Resources.PrefetchTextures(new[] { p - 1, p + 1 }.Where(n => n is >= 1 and <= Pages).Select(n => "imgs/big/ui_yd_pic" + n));
     }
 
     public void ActionCallback(string cmd, Dictionary<string, object?>? dic, GameObject? node)

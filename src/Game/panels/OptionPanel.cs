@@ -71,8 +71,10 @@ public sealed class OptionPanel : WindowBase, GlobalTools.ActionListener
         StartArrows();
         if (GlobalTools.openPackageAni == 0) btn_openPackage?.SetActive(false);
         FitContent();
-        // The windows the settings open are decoded while the player reads them.
+        // The windows the settings open are decoded while the player reads them, and the fonts of the
+        // language window's names (each in its own script) are opened.
         WindowWarmUp.Prefetch(WindowWarmUp.SettingsWindows);
+        UiSystem.For(Context).TextRenderer.Prepare(LangPanel.Languages().Select(l => l.Name));
     }
 
     protected override void OnDestroyed() => Tweening.Kill(ArrowTweenId);

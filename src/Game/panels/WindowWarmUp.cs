@@ -20,8 +20,26 @@ public static partial class WindowWarmUp
     /// <summary>The windows a win leads to, and the loose art they show (the ribbons and the star flash frames).</summary>
     public static readonly List<string> WinWindows = ["VictoryPanel", "GameObject_openPackage"];
 
-    public static IEnumerable<string> WinArt() =>
-        Enumerable.Range(1, 10).Select(i => "imgs/big/caidai_" + i).Concat(Enumerable.Range(1, 15).Select(i => "imgs/big/starFlash" + i));
+    public static IEnumerable<string> WinArt()
+    {
+        var art = new List<string>();
+        art.AddRange(Enumerable.Range(1, 10).Select(i => "caidai_" + i));
+        art.AddRange(Enumerable.Range(1, 15).Select(i => "starFlash" + i));
+        // The reels' digits, the revealed card's back, the themed results background.
+        art.AddRange(Enumerable.Range(0, 10).Select(i => "stand_img_" + i));
+        art.Add("new_poker" + GlobalTools.theme_back_type + "_back");
+        if (GlobalTools.theme_desktop_type is 2 or 3) art.Add(GlobalTools.theme_desktop_type == 2 ? "ui_js_01_ss3" : "ui_js_01_ss2");
+        // The package (its size is drawn when it opens) and the collection's category icons.
+        foreach (var n in new[] { 2, 3, 5, 10 })
+        {
+            // The five-piece package's whole picture goes without its number; the ten-piece one shows none.
+            if (n != 10) art.Add(n == 5 ? "jigPackage_entire" : "jigPackage" + n + "_entire");
+            art.Add("jigPackage" + n + "_up");
+            art.Add("jigPackage" + n + "_down");
+        }
+        art.AddRange(Enumerable.Range(1, 12).Select(i => "jig_class" + i));
+        return art.Select(name => "imgs/big/" + name);
+    }
 
     /// <summary>The themed sprites the windows show instead of their template art (name + theme number).</summary>
     public static readonly List<string> ThemedArt = ["unuse_themeWinBack", "unuse_newGameBackgrounde", "unuse_themeJigButton"];
@@ -38,14 +56,23 @@ public static partial class WindowWarmUp
         return ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
     }
 
-    public static Task Prefetch(IEnumerable<string> windows, IEnumerable<string>? images = null)
+    public static Task Prefetch(IEnumerable<string> windows) => EngineContext.Current.Resources.PrefetchTextures(PathsOf(windows));
+
+    /// <summary>
+    /// As <see cref="Prefetch"/>, for many images: the files are read and decoded by workers and handed to
+    /// the resource store on later frames (by a warm-up on <paramref name="owner"/>), so that the frame
+    /// that asks reads not even their sizes; images missing from the resources are passed over.
+    /// </summary>
+    public static ImageWarmUp DecodeAhead(GameObject owner, IEnumerable<string> windows, IEnumerable<string> images) =>
+        ImageWarmUp.Start(owner, [], PathsOf(windows).Concat(images));
+
+    private static List<string> PathsOf(IEnumerable<string> windows)
     {
-        var resources = EngineContext.Current.Resources;
-        var paths = new List<string>(images ?? []);
+        var paths = new List<string>();
         foreach (var name in windows)
             paths.AddRange(ImagesOf(name));
         if (GlobalTools.theme_desktop_type > 1)
             paths.AddRange(ThemedArt.Select(stem => "imgs/big/" + stem + GlobalTools.theme_desktop_type));
-        return resources.PrefetchTextures(paths);
+        return paths;
     }
 }

@@ -382,7 +382,7 @@ public sealed partial class MainGame
         if (!IsLandscape && downBarState == 1) HideDownBar();
         var type = aniTypeAr[GlobalTools.winAniType - 1];
         // What follows the animation is decoded while it plays.
-        Spider.Game.Panels.WindowWarmUp.Prefetch(Spider.Game.Panels.WindowWarmUp.WinWindows, Spider.Game.Panels.WindowWarmUp.WinArt());
+        Spider.Game.Panels.WindowWarmUp.DecodeAhead(GameObject, Spider.Game.Panels.WindowWarmUp.WinWindows, Spider.Game.Panels.WindowWarmUp.WinArt());
         OpenWinAnimation(type, this);
         GlobalTools.winAniType += 1;
         if (GlobalTools.winAniType > aniTypeAr.Length) GlobalTools.winAniType = 1;

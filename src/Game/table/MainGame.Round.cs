@@ -184,11 +184,13 @@ public sealed partial class MainGame
     /// The compiling thread holds no engine: its figure goes to the engine running when it ends.
     /// </summary>
     private static void WarmUpCode() =>
-        CodeWarmUp.Start(AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name?.StartsWith("Spider", StringComparison.Ordinal) == true),
+        CodeWarmUp.Start(AppDomain.CurrentDomain.GetAssemblies().Where(a => GameAssemblies.Contains(a.GetName().Name)),
             (count, seconds) =>
             {
                 if (EngineContext.HasCurrent) EngineContext.Current.Log.Info($"CodeWarmUp: {count} methods compiled in {seconds:0.00} s");
             });
+
+    private static readonly HashSet<string?> GameAssemblies = ["Spider", "Spider.Engine", "Spider.Engine.Desktop", "Spider.Game", "Spider.Platform"];
 
     public IEnumerator setNewRound()
     {

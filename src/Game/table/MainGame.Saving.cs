@@ -77,9 +77,10 @@ public sealed partial class MainGame
         {
             Context.Log.Error("MainGame: the round could not be saved: " + e.Message);
         }
-        GlobalTools.saveSystemData();
         // Logged once the file is written, so the line never names a round the disk does not hold.
-        if (saved) Context.Log.Info($"MainGame: round saved move {moves} round {RoundSignature()}");
+        var line = $"MainGame: round saved move {moves} round {RoundSignature()}";
+        var log = Context.Log;
+        GlobalTools.saveSystemData(saved ? () => log.Info(line) : null);
     }
 
     /// <summary>

@@ -65,6 +65,28 @@ public sealed class TextShaperTests : IDisposable
     }
 
     [FontFact("中")]
+    public async Task Texts_prepared_on_a_worker_lay_out_as_they_would_have_and_a_disposal_stops_the_work()
+    {
+        string[] texts = ["日本語", "ไทย", "العربية", "Deutsch", "한국어"];
+        using var fresh = new TextShaper();
+        var expected = texts.Select(t => Faces(fresh.Layout(t, Style))).ToList();
+        // The frame thread keeps laying out while the worker prepares.
+        var preparing = _shaper.Prepare(texts.Concat(texts.Reverse()));
+        var during = texts.Select(t => Faces(_shaper.Layout(t, Style))).ToList();
+        await preparing;
+        Assert.Equal(expected, during);
+        Assert.Equal(expected, texts.Select(t => Faces(_shaper.Layout(t, Style))).ToList());
+
+        var gone = new TextShaper();
+        var late = gone.Prepare(Enumerable.Repeat("中文 ไทย", 200).Select((t, i) => t + i));
+        gone.Dispose();
+        await late;
+
+        static string Faces(IReadOnlyList<TextLine> lines) =>
+            string.Join("|", lines.SelectMany(l => l.Runs).Select(r => r.Face.FamilyName + ":" + string.Join(",", r.Glyphs)));
+    }
+
+    [FontFact("中")]
     public void A_line_mixing_scripts_is_split_into_runs_per_font()
     {
         var line = _shaper.Layout("Score 中文 123", Style).Single();

@@ -183,6 +183,51 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public async Task BackgroundSaves_WriteTheValuesOfTheirMomentInOrder_AndAPauseWaitsForThem()
+    {
+        using var r = new TempResources();
+        using var e = r.Engine();
+        var s = e.Context.Settings;
+        var told = new List<int>();
+        // The file is held shut, so the writes queue up behind the first one.
+        var gate = new ManualResetEventSlim();
+        s.BeforeRename = () => gate.Wait();
+        s.SetInt("a", 1);
+        _ = s.SaveInBackground(() => { lock (told) told.Add(1); });
+        s.SetInt("a", 2);
+        s.SetString("t", "second");
+        _ = s.SaveInBackground(() => { lock (told) told.Add(2); });
+        s.SetInt("a", 3);
+        Assert.Empty(told);
+        Assert.False(File.Exists(s.FilePath));
+        gate.Set();
+        s.WaitForWrites();
+        Assert.Equal([1, 2], told);
+        Assert.Equal(2, Open(r).GetInt("a"));
+        Assert.Equal(2, s.SaveCount);
+
+        // What was set after the last background save goes out with the pause, after any write under way.
+        s.BeforeRename = null;
+        s.SetString("t", "third");
+        _ = s.SaveInBackground();
+        s.SetInt("a", 4);
+        e.Context.Pause(true);
+        Assert.Equal(4, Open(r).GetInt("a"));
+        Assert.Equal("third", Open(r).GetString("t"));
+
+        // A failed write is logged, runs no callback, and leaves the values to the next save.
+        s.SetInt("a", 5);
+        s.BeforeRename = () => throw new IOException("disk full");
+        var failed = false;
+        await s.SaveInBackground(() => failed = true);
+        Assert.False(failed);
+        Assert.True(s.IsDirty);
+        s.BeforeRename = null;
+        s.Save();
+        Assert.Equal(5, Open(r).GetInt("a"));
+    }
+
+    [Fact]
     public void PauseAndQuitSave_InMemoryStoreWritesNothing()
     {
         using var r = new TempResources();

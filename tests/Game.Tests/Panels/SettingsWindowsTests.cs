@@ -222,7 +222,8 @@ public class LanguageWindowTests
         var de = GlobalTools.LoadLanguageTable("germany")!;
         Assert.Equal(de["10"], settings.text_tittle!.GetComponent<Text>()!.Content);
         Assert.Equal(de["1"] + ":", g.Table.text_tittle_move!.Content);
-        // Stored on the disk at once, not only at the next pause.
+        // Stored on the disk at once (by the write it starts), not only at the next pause.
+        g.Context.Settings.WaitForWrites();
         var file = Path.Combine(g.Context.Settings.FilePath!);
         Assert.Contains("\"lang_gj\"", File.ReadAllText(file));
         Assert.Contains("germany", File.ReadAllText(file));
