@@ -47,8 +47,13 @@ public static partial class WindowWarmUp
     [GeneratedRegex("\"(imgs/[^\"]+)\"")]
     private static partial Regex ImagePath();
 
-    /// <summary>The image paths ("imgs/...") the window's template (or a scene's, from "Scenes") names; none when it cannot be read.</summary>
-    public static IEnumerable<string> ImagesOf(string window, string folder = "Prefabs")
+    /// <summary>The image paths ("imgs/...") the window's template names; none when it cannot be read.</summary>
+    public static IEnumerable<string> ImagesOf(string window) => ImagesOfTemplate("Prefabs", window);
+
+    /// <summary>The image paths a scene's template names.</summary>
+    public static IEnumerable<string> ImagesOfScene(string scene) => ImagesOfTemplate("Scenes", scene);
+
+    private static IEnumerable<string> ImagesOfTemplate(string folder, string window)
     {
         var resources = EngineContext.Current.Resources;
         var file = resources.Root == null ? null : Path.Combine(resources.Root, folder, window + ResourceStore.TemplateExtension);

@@ -42,7 +42,7 @@ public sealed class StartLoading : Component
     /// while the window opens), so that their first frames spend no time decoding them.
     /// </summary>
     public static Task PrefetchSceneImages(EngineContext context) =>
-        context.Resources.PrefetchTextures(new[] { "LogoScene", "StartLoading", "SampleScene" }.SelectMany(s => Panels.WindowWarmUp.ImagesOf(s, "Scenes")));
+        context.Resources.PrefetchTextures(new[] { "LogoScene", "StartLoading", "SampleScene" }.SelectMany(Panels.WindowWarmUp.ImagesOfScene));
 
     protected override void OnActivated()
     {
