@@ -50,12 +50,13 @@ public sealed class StartupTests
             Assert.Equal(new[] { "LogoScene", "StartLoading", "SampleScene" }, scenes.Select(s => s.Scene));
             // The logo scene waits 20 fixed steps after its first frame (one frame holds one step here).
             Assert.InRange(scenes[1].Steps, 20, 21);
-            // The loading scene preloads (read ahead while the logo showed, it may end in its first
-            // frame), then waits 5 fixed steps.
+            // The loading scene preloads (read ahead while the logo showed, it may end in the scene's
+            // first frame), then waits 5 fixed steps; a preload that ended in the first frame, which
+            // runs inside a fixed step, counts that step as the first of the five.
             Assert.True(scenes[2].Steps >= 5);
             var loadingStarted = scenes[0].Steps + scenes[1].Steps;
-            Assert.InRange(preloadEnded, loadingStarted, loadingStarted + scenes[2].Steps - 5);
-            Assert.Equal(loadingStarted + scenes[2].Steps, preloadEnded + 5);
+            Assert.True(preloadEnded > loadingStarted);
+            Assert.InRange(loadingStarted + scenes[2].Steps - preloadEnded, preloadEnded == loadingStarted + 1 ? 4 : 5, 5);
             Assert.Equal(1, game.isNewRoundStart);
             Assert.NotNull(GameObject.FindGlobal("audio"));
             Assert.NotNull(GameObject.FindGlobal("CrashlyticsInitializer"));
