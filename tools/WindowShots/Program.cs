@@ -290,7 +290,7 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
             $"{window}: {cycles} opens and closes, {sorted.Length} frames; engine ms per frame min {sorted[0]:0.00} median {sorted[sorted.Length / 2]:0.00} p99 {sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]:0.00} max {sorted[^1]:0.00}; {over} frames over 16 ms"));
         var cpuSorted = _cpu.Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  thread CPU ms per frame min {cpuSorted[0]:0.00} median {cpuSorted[cpuSorted.Length / 2]:0.00} max {cpuSorted[^1]:0.00}; {cpuSorted.Count(c => c > 16.0)} frames over 16 ms"));
+            $"  thread CPU ms per frame min {cpuSorted[0]:0.00} median {cpuSorted[cpuSorted.Length / 2]:0.00} p99 {cpuSorted[(int)Math.Ceiling(cpuSorted.Length * 0.99) - 1]:0.00} max {cpuSorted[^1]:0.00}; {cpuSorted.Count(c => c > 16.0)} frames over 16 ms"));
         foreach (var line in _slow) Console.WriteLine("  " + line);
         Failed = over > 0;
     }
