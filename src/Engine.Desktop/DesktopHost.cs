@@ -71,6 +71,7 @@ public sealed class DesktopHost : Game
 
     public DesktopHost(HostOptions options, IHostApp app, Action<string>? log = null)
     {
+        MemoryRelease.KeepLargeBlocksApart();
         Options = options;
         _app = app;
         _log = log ?? (_ => { });
@@ -271,6 +272,8 @@ public sealed class DesktopHost : Game
             // A still picture after the heap grew (the start-up's decoded images and parsed tables, a
             // few new rounds): the memory of the garbage goes back to the system while nothing moves.
             MemoryRelease.Compact();
+            _log($"Memory at rest: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB; GPU copies {Textures.GpuBytes / 1048576.0:0.0} MiB "
+                + $"({Textures.AtlasPages} atlas pages, {Textures.OwnTextures} own textures; pages started afresh so far: {Textures.AtlasResets})");
         }
 
         _stepPending = _app.NeedsDraw || !_paced || _captures.Count > 0;

@@ -35,6 +35,32 @@ internal static class MemoryRelease
         }
     }
 
+    /// <summary>
+    /// On Linux, has the C heap give every block of 128 KiB or more its own mapping, returned to the
+    /// system when freed. By default glibc raises that bar to the size of the largest block freed, up to
+    /// 32 MiB, and from then on serves textures of a few MiB (the software renderer's atlas pages, the
+    /// glyph caches) from its heap, where freed ones leave holes it never gives back. Call it first,
+    /// before the graphics driver and the fonts allocate.
+    /// </summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (_noTrim || !OperatingSystem.IsLinux()) return;
+        try
+        {
+            Mallopt(MmapThreshold, LargeBlockBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noTrim = true;
+        }
+    }
+
+    private const int MmapThreshold = -3;
+    private const int LargeBlockBytes = 128 << 10;
+
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int Mallopt(int option, int value);
 }

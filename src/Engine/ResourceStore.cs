@@ -80,11 +80,13 @@ public sealed class ResourceStore
     /// <summary>
     /// Decodes the pixels of images on a worker thread, so that their first use on the main thread
     /// (the host's first upload) costs no decoding. Missing images are skipped (and reported once, as
-    /// by <see cref="LoadTexture"/>). Answers the work, which completes when every image is decoded.
+    /// by <see cref="LoadTexture"/>), and so are images that let their pixels go once (the host holds
+    /// a copy: decoded again, their pixels would only be kept). Answers the work, which completes when
+    /// every image is decoded.
     /// </summary>
     public Task PrefetchTextures(IEnumerable<string> paths)
     {
-        var textures = paths.Distinct().Select(LoadTexture).Where(t => t is { HasPixels: false }).ToArray();
+        var textures = paths.Distinct().Select(LoadTexture).Where(t => t is { HasPixels: false, WasReleased: false }).ToArray();
         // Reading RawData makes the pixels once and keeps them; a main-thread read racing it makes the same bytes.
         return RunInBackground(closing =>
         {

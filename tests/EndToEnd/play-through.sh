@@ -163,14 +163,13 @@ package_and_results() {
   local before; before=$(signature)
   ftap 0.50 0.82; wait_new_round "$before"; sleep 1; shot next-round
 }
-# The record of a picture's pieces as the game stored it: "lit" gives the lit pieces, else the active one.
-record() {
-  python3 - "$data/settings.json" "$1" "$2" <<'EOF2'
+# The lit pieces of a picture ("C_P") in the record as the game stored it.
+lit_pieces() {
+  python3 - "$data/settings.json" "$1" <<'EOF2'
 import json, sys
 settings = json.load(open(sys.argv[1], encoding="utf-8"))
 entry = json.loads(settings["strings"].get("jigsaw_progress_dic") or "{}").get(sys.argv[2], {})
-if sys.argv[3] == "lit": print(" ".join(str(i) for i, v in enumerate(entry.get("progress_ls", [])) if v))
-else: print(entry.get("index", -1))
+print(" ".join(str(i) for i, v in enumerate(entry.get("progress_ls", [])) if v))
 EOF2
 }
 # A tap on piece N of the board (six by six, piece 0 at the bottom left) in the 9:16 window.
@@ -195,7 +194,7 @@ wait_line "JigsawPanel: picture 1-1 built"; sleep 1.5; shot board
 grep -oE "JigsawPanel: picture 1-1 built.*" "$data/spider.log" | tail -1 | sed 's/^/   /'
 
 step "choose a piece"
-lit=" $(record 1_1 lit) "
+lit=" $(lit_pieces 1_1) "
 piece=21
 while [[ "$lit" == *" $piece "* ]]; do piece=$((piece + 1)); done
 tap_piece "$piece"; wait_line "JigsawPanel: piece $piece chosen on picture 1-1"; sleep 1; shot chosen
@@ -215,7 +214,7 @@ step "the jigsaw round's results, then the board lights the chosen piece"
 wait_line "window VictoryPanel opened"; sleep 4; shot jigsaw-results
 ftap 0.50 0.82; opened JigsawPanel 0.3
 wait_line "JigsawPanel: piece $piece lit on picture 1-1"; sleep 0.5; shot piece-lights; sleep 1.5; shot piece-lit
-[[ " $(record 1_1 lit) " == *" $piece "* ]] || fail "piece $piece is not lit in the stored record"
+[[ " $(lit_pieces 1_1) " == *" $piece "* ]] || fail "piece $piece is not lit in the stored record"
 before=$(signature)
 ftap 0.915 0.042; wait_new_round "$before"; sleep 1; shot board-closed
 

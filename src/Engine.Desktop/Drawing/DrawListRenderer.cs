@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Spider.Engine.Rendering;
 
 namespace Spider.Engine.Desktop.Drawing;
@@ -6,11 +7,13 @@ namespace Spider.Engine.Desktop.Drawing;
 /// <summary>
 /// Draws the engine's <see cref="DrawList"/>: world corners to window pixels through the canvas
 /// view, world clip rectangles to pixel scissors, straight tints to premultiplied colour, engine
-/// textures to GPU textures (uploaded on first draw and whenever their version changes).
+/// textures to GPU textures (uploaded on first draw and whenever their version changes, with as
+/// much detail as the frame shows of them).
 /// </summary>
 public sealed class DrawListRenderer
 {
     private GpuImage[] _images = new GpuImage[256];
+    private readonly Dictionary<Texture2D, float> _density = new(ReferenceEqualityComparer.Instance);
 
     public void Draw(DrawList list, CanvasView view, QuadBatcher quads, GpuTextureCache textures)
     {
@@ -18,12 +21,22 @@ public sealed class DrawListRenderer
         // still drawing from would make the driver wait for it.
         var all = list.Quads;
         if (_images.Length < all.Length) _images = new GpuImage[Math.Max(all.Length, _images.Length * 2)];
+        textures.DesignScale = view.ScaleFactor;
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (all[i].Texture is not { } t) continue;
+            ref var most = ref CollectionsMarshal.GetValueRefOrAddDefault(_density, t, out _);
+            most = Math.Max(most, t.Filter == FilterMode.Point ? float.PositiveInfinity : Density(all[i], view.ScaleFactor));
+        }
+
         for (var i = 0; i < all.Length; i++)
         {
             _images[i] = all[i].Texture is { } t
-                ? textures.Get(t, t.Version, t.Width, t.Height, EngineTextures.FillRgba)
+                ? textures.Get(t, t.Version, t.Width, t.Height, EngineTextures.FillRgba, density: _density[t], pixelsAtHand: EngineTextures.PixelsAtHand)
                 : textures.White;
         }
+
+        _density.Clear();
 
         for (var i = 0; i < all.Length; i++)
         {
@@ -40,6 +53,24 @@ public sealed class DrawListRenderer
 
         // Let go of the frame's textures (an atlas page may be retired while a stale reference lives on).
         Array.Clear(_images, 0, all.Length);
+    }
+
+    /// <summary>
+    /// Window pixels per texture pixel along the quad's sides, the larger of the two (0 when its
+    /// texture coordinates span no pixel). Corners go around, so P0-P1 and P1-P2 are two sides.
+    /// </summary>
+    public static float Density(in DrawQuad quad, float scale)
+    {
+        var t = quad.Texture;
+        if (t == null) return 0f;
+        var size = new Vector2(t.Width, t.Height);
+        return Math.Max(Side(quad.P0, quad.P1, quad.Uv0, quad.Uv1, size, scale), Side(quad.P1, quad.P2, quad.Uv1, quad.Uv2, size, scale));
+    }
+
+    private static float Side(Vector2 a, Vector2 b, Vector2 ua, Vector2 ub, Vector2 size, float scale)
+    {
+        var texels = ((ub - ua) * size).Length();
+        return texels > 1e-3f ? (b - a).Length() * scale / texels : 0f;
     }
 
     /// <summary>The window-pixel quad for <paramref name="quad"/>; false when nothing of it can show.</summary>

@@ -3,6 +3,35 @@ namespace Spider.Engine.Desktop.Drawing;
 /// <summary>Pixels of engine textures for upload.</summary>
 public static class EngineTextures
 {
+    private static readonly HashSet<Texture2D> Decoding = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Whether the pixels of <paramref name="texture"/> are held (or it has no file to make them from);
+    /// if not, they are made on a worker, so that a later frame finds them without decoding.
+    /// </summary>
+    public static bool PixelsAtHand(Texture2D texture)
+    {
+        if (texture.HasPixels || !texture.CanReleasePixels) return true;
+        lock (Decoding)
+        {
+            if (!Decoding.Add(texture)) return false;
+        }
+
+        Task.Run(() =>
+        {
+            try
+            {
+                // Reading RawData makes the pixels once and keeps them; a main-thread read racing it makes the same bytes.
+                _ = texture.RawData;
+            }
+            finally
+            {
+                lock (Decoding) Decoding.Remove(texture);
+            }
+        });
+        return false;
+    }
+
     /// <summary>
     /// Writes the straight-alpha RGBA8 pixels of <paramref name="texture"/>, rows from the bottom, for
     /// an upload; then the texture lets its pixels go if it can make them again (an image file's).

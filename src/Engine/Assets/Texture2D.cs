@@ -62,11 +62,15 @@ public sealed class Texture2D
     /// <summary>Whether <see cref="ReleasePixels"/> can let the pixels go (they can be made again).</summary>
     public bool CanReleasePixels => _source != null;
 
+    /// <summary>Whether the pixels were let go once (the host does so once it holds a copy).</summary>
+    public bool WasReleased { get; private set; }
+
     /// <summary>Lets the pixels go when they can be made again from the pixel source; answers whether it did.</summary>
     public bool ReleasePixels()
     {
         if (_source == null || _data == null) return false;
         _data = null;
+        WasReleased = true;
         return true;
     }
 

@@ -75,18 +75,22 @@ public class ThemePanel : WindowBase
 
     public void setListener(GlobalTools.ActionListener? who) => listener = who;
 
+    /// <summary>The window's art of table themes 2 and up (name + theme number), shown instead of its template's.</summary>
+    public static readonly string[] ThemedArt = ["unuse_themeZs", "unuse_themeWinBack", "unuse_themeWinDown"];
+
     /// <summary>
     /// Readies the window's images away from the frame, so that opening it decodes and uploads nothing:
-    /// what the face tab shows is decoded and drawn once, the other tabs' images only decoded (the window
-    /// gives them their first draw while it is open). The table starts it once it is built.
+    /// every image of its three tabs is decoded and drawn once (the graphics card keeps a copy sized to
+    /// the window, and the decoded pixels go), the face tab's first, on frames the table draws anyway.
+    /// The table starts it once it is built.
     /// </summary>
     public static ImageWarmUp WarmUp(GameObject owner)
     {
         var (faceTab, otherTabs) = Images();
         // Once its images are in, the template is built once while the table is still.
-        return ImageWarmUp.Start(owner, faceTab, otherTabs,
-            () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete),
-            drawing: () => !MainGame.AreAllTweensComplete());
+        return ImageWarmUp.Start(owner, faceTab.Concat(otherTabs),
+            then: () => TemplateRehearsal.Start(owner, "ThemePanel", typeof(ThemePanel), MainGame.AreAllTweensComplete),
+            drawing: WindowWarmUp.TableMoves);
     }
 
     // The template's images and every design's faces, split into what the face tab shows and the rest.
@@ -96,6 +100,9 @@ public class ThemePanel : WindowBase
         static bool OtherTab(string p) => p.StartsWith("imgs/big/new_bg_003_", StringComparison.Ordinal)
             || (p.StartsWith("imgs/big/new_poker", StringComparison.Ordinal) && p.EndsWith("_back", StringComparison.Ordinal) && p != "imgs/big/new_poker1_back");
         var faceTab = template.Where(p => !OtherTab(p)).ToList();
+        // The window's own art of the table theme, which it swaps in for its template's.
+        if (GlobalTools.theme_desktop_type > 1)
+            faceTab.AddRange(ThemedArt.Select(stem => "imgs/big/" + stem + GlobalTools.theme_desktop_type));
         for (int t = 1; t <= GlobalTools.FaceThemeCount; t++)
             foreach (var (suit, rank) in FaceItemCards.Concat(PreviewFaces))
             {
@@ -111,9 +118,9 @@ public class ThemePanel : WindowBase
         base.onActivate();
         var n = GlobalTools.theme_desktop_type;
         if (n <= 1) return;
-        if (ui_backGround != null) GlobalTools.setSprite(ui_backGround, "unuse_themeZs" + n, false);
-        if (main_node != null) GlobalTools.setSprite(main_node, "unuse_themeWinBack" + n, false);
-        if (ui_down != null) GlobalTools.setSprite(ui_down, "unuse_themeWinDown" + n, false);
+        if (ui_backGround != null) GlobalTools.setSprite(ui_backGround, ThemedArt[0] + n, false);
+        if (main_node != null) GlobalTools.setSprite(main_node, ThemedArt[1] + n, false);
+        if (ui_down != null) GlobalTools.setSprite(ui_down, ThemedArt[2] + n, false);
     }
 
     public override void onFirstFrame()

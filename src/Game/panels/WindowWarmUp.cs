@@ -5,9 +5,10 @@ using Spider.Game.Foundation;
 namespace Spider.Game.Panels;
 
 /// <summary>
-/// Decodes the images of the windows over the table on a worker thread while the player looks at the
-/// table, so that the first opening of a window spends no frame decoding its art: every image its
-/// template names, and the themed art of the current table theme that the windows swap in.
+/// Readies the images of the windows over the table while the player looks at the table, so that the
+/// first opening of a window spends no frame decoding or uploading its art: every image its template
+/// names, and the themed art of the current table theme that the windows swap in (see
+/// <see cref="ImageWarmUp"/>: decoded on workers, drawn once unseen, the decoded pixels let go).
 /// </summary>
 public static partial class WindowWarmUp
 {
@@ -61,6 +62,21 @@ public static partial class WindowWarmUp
         return ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
     }
 
+    /// <summary>
+    /// Readies the windows' images on the given object (see <see cref="ImageWarmUp"/>): what it readies
+    /// costs only its copy on the graphics card. Their first draws wait for frames the table draws anyway
+    /// (<see cref="TableMoves"/>).
+    /// </summary>
+    public static ImageWarmUp Start(GameObject owner, IEnumerable<string> windows) =>
+        ImageWarmUp.Start(owner, PathsOf(windows), drawing: TableMoves);
+
+    /// <summary>Whether something moves on the table: a table at rest draws nothing, and a warm-up's draw would make it.</summary>
+    public static bool TableMoves() => !Spider.Game.Table.MainGame.AreAllTweensComplete();
+
+    /// <summary>
+    /// Decodes the windows' images on a worker, keeping the pixels until they are first drawn: for a
+    /// window about to open, whose art is then drawn soon.
+    /// </summary>
     public static Task Prefetch(IEnumerable<string> windows) => EngineContext.Current.Resources.PrefetchTextures(PathsOf(windows));
 
     /// <summary>

@@ -212,8 +212,6 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
         OnPress(btn_jigsaw2, JigsawPressed);
         BindPreviewButtons();
         CountPendingWin();
-        // The windows' art is decoded off the frame now, so their first opening costs no decoding.
-        Spider.Game.Panels.WindowWarmUp.Prefetch(Spider.Game.Panels.WindowWarmUp.TableWindows);
         var restored = getRound();
         if (restored) roundSuits = SuitsOf(tableau.Concat(foundation).Append(stock).SelectMany(p => p));
         rePositionAllCards();
@@ -274,6 +272,8 @@ public sealed partial class MainGame : Component, GlobalTools.ActionListener
             newGame(0, 1, "");
         AdsTools.ReqATT();
         Spider.Game.Panels.ThemePanel.WarmUp(GameObject);
+        // The windows' art is readied off the frame too, so their first opening costs no decoding.
+        Spider.Game.Panels.WindowWarmUp.Start(GameObject, Spider.Game.Panels.WindowWarmUp.TableWindows);
         _built = true;
     }
 

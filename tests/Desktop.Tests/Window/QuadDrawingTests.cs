@@ -64,8 +64,8 @@ public class QuadDrawingTests(WindowSession session)
     /// 80 images of 500x500, more than the atlas holds at once, drawn as small tiles of their own
     /// colours: the first half in frame 1, the second in frame 2, all of them from frame 3 on, so full
     /// pages are reused and, when every page is in use, images get textures of their own. Below them,
-    /// every frame, the sizes that once wrote past a page's last row: six of 1000x600, one of 100x20,
-    /// then one of 100x300.
+    /// every frame, the sizes that once wrote past a page's last row (found on 2048-pixel pages, here
+    /// scaled to the page): six of 1000x600, one of 100x20, then one of 100x300.
     /// </summary>
     internal sealed class AtlasScene : IHostApp
     {
@@ -73,7 +73,8 @@ public class QuadDrawingTests(WindowSession session)
         private readonly Image[] _images = Enumerable.Range(0, Count).Select(_ => new Image(500, 500)).ToArray();
 
         private readonly Image[] _shelfImages =
-            Enumerable.Repeat((1000, 600), 6).Append((100, 20)).Append((100, 300)).Select(s => new Image(s.Item1, s.Item2)).ToArray();
+            Enumerable.Repeat((1000, 600), 6).Append((100, 20)).Append((100, 300))
+                .Select(s => new Image(s.Item1 * GpuTextureCache.PageSize / 2048, s.Item2 * GpuTextureCache.PageSize / 2048)).ToArray();
 
         private int _frame;
 
@@ -129,6 +130,75 @@ public class QuadDrawingTests(WindowSession session)
             var (r, g, b) = AtlasScene.ColourOf(i);
             shot.AssertColor(x, y, r, g, b, 2);
         }
+    }
+
+    /// <summary>
+    /// Six 64x64 checkerboards of one-pixel black and white squares: drawn at half size in frame 1,
+    /// then four times enlarged. The first copies are halved (an even grey); from frame 2 on they
+    /// are sharpened, four a frame, the rest drawn from their halved copies meanwhile.
+    /// </summary>
+    internal sealed class DetailScene : IHostApp
+    {
+        public const int Count = 6;
+        private readonly Image[] _images = Enumerable.Range(0, Count).Select(_ => new Image(64, 64)).ToArray();
+        private int _frame;
+
+        /// <summary>Each frame's copy sizes (pixels across) of the six images.</summary>
+        public List<int[]> CopySides { get; } = new();
+
+        public void Start(DesktopHost host)
+        {
+            foreach (var image in _images)
+                for (var i = 0; i < 64 * 64; i++)
+                {
+                    var v = (byte)(((i % 64) + (i / 64)) % 2 == 0 ? 0 : 255);
+                    (image.Pixels[i * 4], image.Pixels[(i * 4) + 1], image.Pixels[(i * 4) + 2], image.Pixels[(i * 4) + 3]) = (v, v, v, 255);
+                }
+        }
+
+        public void Frame(double seconds) => _frame++;
+
+        public void Draw(DesktopHost host)
+        {
+            var density = _frame <= 1 ? 0.5f : 4f;
+            // No design scale here: the draws alone tell the detail.
+            host.Textures.DesignScale = 0f;
+            var sides = new int[Count];
+            for (var i = 0; i < Count; i++)
+            {
+                var image = host.Textures.Get(_images[i], 0, 64, 64, (img, px) => img.Pixels.CopyTo(px, 0), density: density);
+                sides[i] = (int)MathF.Round(image.UvScale.X * image.Texture.Width);
+                var side = 64 * density;
+                // Overlapping, the last one on top and whole.
+                var quad = HostQuad.Rectangle(i * 50, 0, side, side, XnaColor.White);
+                (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
+                // Each scene pixel shows one image pixel whole at the enlarged size.
+                quad.PointSampling = true;
+                host.Quads.Draw(image.Texture, quad);
+            }
+
+            CopySides.Add(sides);
+        }
+
+        public void Pause(bool paused) { }
+
+        public void Quit() { }
+    }
+
+    [WindowFact]
+    public void Images_drawn_small_go_up_halved_and_are_sharpened_a_few_a_frame_when_drawn_large()
+    {
+        var shot = session.Shot(WindowCases.Detail);
+        var sides = session.App<DetailScene>(WindowCases.Detail).CopySides;
+        Assert.Equal([32, 32, 32, 32, 32, 32], sides[0]);
+        Assert.Equal([64, 64, 64, 64, 32, 32], sides[1]);
+        Assert.Equal([64, 64, 64, 64, 64, 64], sides[2]);
+        // The last image's checkerboard shows square by square (4x4 window pixels each), not grey.
+        bool Black(int x, int y) => shot.Count(x, y, x + 1, y + 1, c => c.R < 10) == 1;
+        bool White(int x, int y) => shot.Count(x, y, x + 1, y + 1, c => c.R > 245) == 1;
+        Assert.True(Black(252, 2) ^ Black(256, 2));
+        Assert.True(White(252, 2) ^ White(256, 2));
+        Assert.Equal(Black(252, 2), Black(256, 6));
     }
 
     private sealed class Image(int width, int height)

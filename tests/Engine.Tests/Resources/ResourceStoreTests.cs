@@ -72,6 +72,22 @@ public class ResourceStoreTests
     }
 
     [Fact]
+    public async Task A_prefetch_decodes_images_not_yet_decoded_but_not_those_that_let_their_pixels_go()
+    {
+        using var r = new TempResources()
+            .Bytes("imgs/fresh.png", TempResources.Png(new[] { new[] { 0xFF0000FFu } }))
+            .Bytes("imgs/uploaded.png", TempResources.Png(new[] { new[] { 0xFF0000FFu } }));
+        using var e = r.Engine();
+        var fresh = e.Context.Resources.LoadTexture("imgs/fresh")!;
+        var uploaded = e.Context.Resources.LoadTexture("imgs/uploaded")!;
+        // Let go, as the host does once it holds a copy: decoded again, the pixels would only be kept.
+        _ = uploaded.RawData;
+        Assert.True(uploaded.ReleasePixels());
+        await e.Context.Resources.PrefetchTextures(["imgs/fresh", "imgs/uploaded", "imgs/missing"]).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal((true, false), (fresh.HasPixels, uploaded.HasPixels));
+    }
+
+    [Fact]
     public void An_image_is_decoded_when_its_pixels_are_first_needed_and_again_after_it_let_them_go()
     {
         using var r = new TempResources()

@@ -3,9 +3,10 @@
 # more than 150 card images, most drawn for the first time): in a real 540x960 window under Xvfb, the
 # Themes button is pressed on an idle table and the engine time of every frame of the next 2 s is read
 # from the frame log (SPIDER_FRAME_LOG: update, draw submission with its texture uploads).
-# Usage: theme-frame-cost.sh [RUNS]   (after a build; needs xvfb, xdotool)
+# Usage: [CONFIG=Release] theme-frame-cost.sh [RUNS]   (after a build; needs xvfb, xdotool)
 set -u
 runs=${1:-5}
+config=${CONFIG:-Debug}   # CONFIG=Release measures the Release build
 repo=$(cd "$(dirname "$0")/../../.." && pwd)
 export ALSOFT_DRIVERS=null
 for i in $(seq "$runs"); do
@@ -14,7 +15,7 @@ for i in $(seq "$runs"); do
   for d in $(seq 100 199); do [ -e /tmp/.X11-unix/X$d ] || { disp=$d; break; }; done
   Xvfb :$disp -screen 0 1280x1024x24 >/dev/null 2>&1 & xpid=$!
   sleep 1
-  DISPLAY=:$disp SPIDER_FRAME_LOG="$data/frames.txt" dotnet "$repo/src/Spider/bin/Debug/net10.0/Spider.dll" --data-dir "$data" --size 540x960 >/dev/null 2>&1 &
+  DISPLAY=:$disp SPIDER_FRAME_LOG="$data/frames.txt" dotnet "$repo/src/Spider/bin/$config/net10.0/Spider.dll" --data-dir "$data" --size 540x960 >/dev/null 2>&1 &
   gpid=$!
   for _ in $(seq 100); do grep -q "is live" "$data/spider.log" 2>/dev/null && break; sleep 0.2; done
   sleep 3
@@ -37,7 +38,8 @@ tot = [x[0] for x in f]
 worst = max(f)
 print(f"run {sys.argv[3]}: {len(f)} frames in the 2 s after the tap; engine time per frame min {min(tot):.2f}, "
       f"median {statistics.median(tot):.2f}, max {worst[0]:.2f} ms (update {worst[1]:.2f}, draw {worst[2]:.2f}, "
-      f"{worst[3]} uploads); {sum(x[3] for x in f)} uploads in all; frames over 16 ms: {sum(t > 16 for t in tot)}")
+      f"{worst[3]} uploads); {sum(x[3] for x in f)} uploads in all; frames over 16 ms: {sum(t > 16 for t in tot)} "
+      f"[{', '.join(f'update {u:.1f} + draw {d:.1f} ms, {n} uploads' for t, u, d, n in f if t > 16)}]")
 PY
   rm -rf "$data"
 done
