@@ -237,10 +237,10 @@ public sealed class ResourceStore
 
     private T? Load<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read, bool reportMissing = true) where T : class
     {
-        lock (_gate) return LoadLocked(kind, path, find, read);
+        lock (_gate) return LoadLocked(kind, path, find, read, reportMissing);
     }
 
-    private T? LoadLocked<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read) where T : class
+    private T? LoadLocked<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read, bool reportMissing) where T : class
     {
         var key = (kind, path);
         if (_cache.TryGetValue(key, out var cached)) return cached as T;
