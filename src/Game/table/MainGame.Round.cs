@@ -213,6 +213,7 @@ public sealed partial class MainGame
     {
         isNewRoundStart = 1;
         Context.Log.Info("MainGame: round " + GlobalTools.new_round_num + " is live");
+        StartTrace.Mark("live");
         WarmUpCode();
         // The next deal's table (not read when a saved round came back) is parsed on a worker meanwhile.
         Deck.PrepareDealTable(GlobalTools.suits_numbers);
