@@ -72,8 +72,8 @@ public sealed class ResourceStore
     /// The image at <paramref name="path"/>. Only its size is read here; its pixels are decoded when
     /// first needed (the host's first upload) and may be let go and decoded again later.
     /// </summary>
-    public Texture2D? LoadTexture(string path) =>
-        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) => DeferredPng(file, name));
+    public Texture2D? LoadTexture(string path, bool reportMissing = true) =>
+        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) => DeferredPng(file, name), reportMissing);
 
     /// <summary>
     /// Decodes the pixels of images on a worker thread, so that their first use on the main thread
@@ -84,7 +84,7 @@ public sealed class ResourceStore
     /// </summary>
     public Task PrefetchTextures(IEnumerable<string> paths)
     {
-        var textures = paths.Distinct().Select(LoadTexture).Where(t => t is { HasPixels: false, WasReleased: false }).ToArray();
+        var textures = paths.Distinct().Select(p => LoadTexture(p)).Where(t => t is { HasPixels: false, WasReleased: false }).ToArray();
         // Reading RawData makes the pixels once and keeps them; a main-thread read racing it makes the same bytes.
         return RunInBackground(closing =>
         {
@@ -131,8 +131,12 @@ public sealed class ResourceStore
         _cache.Clear();
     }
 
-    public Sprite? LoadSprite(string path) =>
-        Load(ResourceKind.Sprite, path, p => Find(p, ".png"), (file, name) => MakeSprite(LoadTexture(path) ?? throw new FormatException("its image cannot be read"), file, name));
+    /// <summary>
+    /// The sprite at <paramref name="path"/>. A caller that looks in several folders in turn passes
+    /// <paramref name="reportMissing"/> false for all but the last, so that only a sprite no folder has is reported.
+    /// </summary>
+    public Sprite? LoadSprite(string path, bool reportMissing = true) =>
+        Load(ResourceKind.Sprite, path, p => Find(p, ".png"), (file, name) => MakeSprite(LoadTexture(path) ?? throw new FormatException("its image cannot be read"), file, name), reportMissing);
 
     public AudioClip? LoadAudio(string path) =>
         Load(ResourceKind.Audio, path, p => Find(p, AudioExtensions), (file, name) => file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)
@@ -212,14 +216,17 @@ public sealed class ResourceStore
         };
     }
 
-    private T? Load<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read) where T : class
+    private T? Load<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read, bool reportMissing = true) where T : class
     {
         var key = (kind, path);
         if (_cache.TryGetValue(key, out var cached)) return cached as T;
         T? result = null;
         var file = Root != null && IsSafe(path) ? find(path) : null;
         if (file == null)
-            _log.WarnOnce($"missing:{kind}:{path}", $"Resources: {kind.ToString().ToLowerInvariant()} \"{path}\" not found");
+        {
+            if (reportMissing)
+                _log.WarnOnce($"missing:{kind}:{path}", $"Resources: {kind.ToString().ToLowerInvariant()} \"{path}\" not found");
+        }
         else
         {
             try
