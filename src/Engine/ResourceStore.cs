@@ -31,6 +31,8 @@ public sealed class ResourceStore
 
     private readonly EngineLog _log;
     private readonly Dictionary<(ResourceKind, string), object?> _cache = new();
+    // Loads may come from a worker thread too (PrefetchFolders); one load at a time, so each path is read once.
+    private readonly object _gate = new();
     private readonly CancellationTokenSource _closing = new();
     private readonly List<Task> _background = new();
 
@@ -97,6 +99,19 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// Loads every resource of the folders (as <see cref="LoadFolder"/>) on a worker thread, so that
+    /// loading them on the main thread later finds them in the cache and reads no file. Answers the work.
+    /// </summary>
+    public Task PrefetchFolders(IEnumerable<string> folders)
+    {
+        var list = folders.ToArray();
+        return RunInBackground(closing =>
+        {
+            foreach (var folder in list) LoadFolder(folder, closing);
+        });
+    }
+
+    /// <summary>
     /// Runs <paramref name="work"/> (reading or decoding files) on a worker thread (main thread only). Its
     /// token is cancelled when the store closes; the work should then stop at its next step, since
     /// <see cref="Close"/> waits for it.
@@ -128,7 +143,7 @@ public sealed class ResourceStore
             // A failed piece of background work has nothing left to give.
         }
         _background.Clear();
-        _cache.Clear();
+        lock (_gate) _cache.Clear();
     }
 
     /// <summary>
@@ -150,7 +165,10 @@ public sealed class ResourceStore
     /// Every resource under a folder and its subfolders, ordered by path; each object with its file name
     /// (no folder, no extension) and kind. An image gives two entries: its texture, then its sprite.
     /// </summary>
-    public IReadOnlyList<ResourceEntry> LoadFolder(string folder)
+    public IReadOnlyList<ResourceEntry> LoadFolder(string folder) => LoadFolder(folder, CancellationToken.None);
+
+    // The folder's resources up to where the store was closed.
+    private List<ResourceEntry> LoadFolder(string folder, CancellationToken closing)
     {
         var result = new List<ResourceEntry>();
         var dir = Root == null || !IsSafe(folder) ? null : Path.Combine(Root, folder);
@@ -164,6 +182,7 @@ public sealed class ResourceStore
             .OrderBy(f => f, StringComparer.Ordinal);
         foreach (var rel in files)
         {
+            if (closing.IsCancellationRequested) break;
             var (stem, kind) = Classify(rel);
             if (kind == null) continue;
             var name = stem[(stem.LastIndexOf('/') + 1)..];
@@ -218,6 +237,11 @@ public sealed class ResourceStore
 
     private T? Load<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read, bool reportMissing = true) where T : class
     {
+        lock (_gate) return LoadLocked(kind, path, find, read, reportMissing);
+    }
+
+    private T? LoadLocked<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read, bool reportMissing) where T : class
+    {
         var key = (kind, path);
         if (_cache.TryGetValue(key, out var cached)) return cached as T;
         T? result = null;
@@ -260,13 +284,19 @@ public sealed class ResourceStore
     public string? ImageFile(string path) => Root != null && IsSafe(path) ? Find(path, ".png") : null;
 
     /// <summary>True when the texture of the path has been loaded or adopted.</summary>
-    public bool HasTexture(string path) => _cache.ContainsKey((ResourceKind.Texture, path));
+    public bool HasTexture(string path)
+    {
+        lock (_gate) return _cache.ContainsKey((ResourceKind.Texture, path));
+    }
 
     /// <summary>
     /// Adopts a texture decoded elsewhere as the texture of the path (main thread only), so that its later
     /// loads, and its sprite's, read no file; a path already loaded keeps what it has.
     /// </summary>
-    public void AdoptTexture(string path, Texture2D texture) => _cache.TryAdd((ResourceKind.Texture, path), texture);
+    public void AdoptTexture(string path, Texture2D texture)
+    {
+        lock (_gate) _cache.TryAdd((ResourceKind.Texture, path), texture);
+    }
 
     /// <summary>
     /// Raised on the decoding thread for every image decoded when first needed (name, milliseconds): a
