@@ -57,13 +57,13 @@ public static class Program
             using var bmp = a.Render();
             var png = Img.EncodePng(bmp);
             string path = Path.Combine(root, a.RelativePath);
-            File.WriteAllBytes(path, png);
+            WriteWhole(path, png);
             Interlocked.Add(ref bytes, png.Length);
             string slicePath = Path.ChangeExtension(path, ".sprite.json");
             if (a.Slice is { } s)
             {
                 var json = Encoding.UTF8.GetBytes($"{{\"border\":[{s.Left},{s.Bottom},{s.Right},{s.Top}]}}\n");
-                File.WriteAllBytes(slicePath, json);
+                WriteWhole(slicePath, json);
                 Interlocked.Add(ref bytes, json.Length);
             }
             if (contact != null)
@@ -71,7 +71,7 @@ public static class Program
         })).Concat(sounds.Select(s => (Action)(() =>
         {
             var wav = Wav.Encode(s.Render());
-            File.WriteAllBytes(Path.Combine(root, s.RelativePath), wav);
+            WriteWhole(Path.Combine(root, s.RelativePath), wav);
             Interlocked.Add(ref bytes, wav.Length);
         }))).ToList();
 
@@ -95,6 +95,15 @@ public static class Program
 
     /// <summary>The tool's own identity: its assembly's version id, which changes with every rebuild of changed code.</summary>
     public static string ToolVersion() => typeof(Program).Assembly.ManifestModule.ModuleVersionId.ToString();
+
+    // A game or test running from the same checkout while the art is made again reads the old file or
+    // the new one, never half of one: the bytes go to a file beside it that then takes its name.
+    private static void WriteWhole(string path, byte[] bytes)
+    {
+        string part = path + "." + Environment.ProcessId + ".part";
+        File.WriteAllBytes(part, bytes);
+        File.Move(part, path, overwrite: true);
+    }
 
     private static FileStream TakeLock(string path)
     {
