@@ -204,6 +204,7 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
+        StartTrace.Mark("window and graphics device made");
         _quads = new QuadBatcher(GraphicsDevice);
         _textures = new GpuTextureCache(GraphicsDevice);
     }
@@ -267,6 +268,7 @@ public sealed class DesktopHost : Game
         ReadInput();
         _app.Frame(seconds);
         _update.Stop();
+        if (StartTrace.On && _update.Elapsed.TotalMilliseconds > StartTrace.SlowFrameMs) StartTrace.Mark($"frame {FramesRun}: update {_update.Elapsed.TotalMilliseconds:0} ms");
         FramesRun++;
         if (_paced && _app.StillFrames == SettledFrames && MemoryRelease.Grown())
         {
@@ -329,6 +331,7 @@ public sealed class DesktopHost : Game
         _submit.Start();
         Textures.EndFrame();
         _submit.Stop();
+        if (StartTrace.On && _submit.Elapsed.TotalMilliseconds > StartTrace.SlowFrameMs) StartTrace.Mark($"frame {FramesRun}: draw submission {_submit.Elapsed.TotalMilliseconds:0} ms");
         FramesDrawn++;
         RecordFrame(_submit.Elapsed.TotalMilliseconds, Textures.Uploads - uploads);
         base.Draw(gameTime);

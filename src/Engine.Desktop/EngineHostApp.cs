@@ -17,6 +17,7 @@ namespace Spider.Engine.Desktop;
 public sealed class EngineHostApp : IHostApp
 {
     private readonly Action<EngineContext>? _onStart;
+    private readonly Task? _prepared;
     private readonly DrawList _drawList = new();
     private readonly DrawListRenderer _renderer = new();
     private readonly RedrawCheck _redraw = new();
@@ -25,10 +26,15 @@ public sealed class EngineHostApp : IHostApp
     private SkiaTextRenderer? _text;
 
     /// <param name="onStart">Runs once the window exists, before the first frame (loads the first scene).</param>
-    public EngineHostApp(EngineContext context, Action<EngineContext>? onStart = null)
+    /// <param name="prepared">
+    /// Work on the engine begun before the window opened (on another thread); the app starts once it is
+    /// done, and its failure ends the start.
+    /// </param>
+    public EngineHostApp(EngineContext context, Action<EngineContext>? onStart = null, Task? prepared = null)
     {
         Context = context;
         _onStart = onStart;
+        _prepared = prepared;
     }
 
     public EngineContext Context { get; }
@@ -42,6 +48,7 @@ public sealed class EngineHostApp : IHostApp
 
     public void Start(DesktopHost host)
     {
+        _prepared?.GetAwaiter().GetResult();
         _host = host;
         _ui = UiSystem.For(Context);
         _text = new SkiaTextRenderer(host.Shaper);

@@ -31,6 +31,8 @@ public sealed class ResourceStore
 
     private readonly EngineLog _log;
     private readonly Dictionary<(ResourceKind, string), object?> _cache = new();
+    // Loads may come from a worker thread too (PrefetchFolders); one load at a time, so each path is read once.
+    private readonly object _gate = new();
     private readonly CancellationTokenSource _closing = new();
     private readonly List<Task> _background = new();
 
@@ -72,8 +74,8 @@ public sealed class ResourceStore
     /// The image at <paramref name="path"/>. Only its size is read here; its pixels are decoded when
     /// first needed (the host's first upload) and may be let go and decoded again later.
     /// </summary>
-    public Texture2D? LoadTexture(string path) =>
-        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) => DeferredPng(file, name));
+    public Texture2D? LoadTexture(string path, bool reportMissing = true) =>
+        Load(ResourceKind.Texture, path, p => Find(p, ".png"), (file, name) => DeferredPng(file, name), reportMissing);
 
     /// <summary>
     /// Decodes the pixels of images on a worker thread, so that their first use on the main thread
@@ -84,7 +86,7 @@ public sealed class ResourceStore
     /// </summary>
     public Task PrefetchTextures(IEnumerable<string> paths)
     {
-        var textures = paths.Distinct().Select(LoadTexture).Where(t => t is { HasPixels: false, WasReleased: false }).ToArray();
+        var textures = paths.Distinct().Select(p => LoadTexture(p)).Where(t => t is { HasPixels: false, WasReleased: false }).ToArray();
         // Reading RawData makes the pixels once and keeps them; a main-thread read racing it makes the same bytes.
         return RunInBackground(closing =>
         {
@@ -93,6 +95,19 @@ public sealed class ResourceStore
                 if (closing.IsCancellationRequested) return;
                 _ = texture!.RawData;
             }
+        });
+    }
+
+    /// <summary>
+    /// Loads every resource of the folders (as <see cref="LoadFolder"/>) on a worker thread, so that
+    /// loading them on the main thread later finds them in the cache and reads no file. Answers the work.
+    /// </summary>
+    public Task PrefetchFolders(IEnumerable<string> folders)
+    {
+        var list = folders.ToArray();
+        return RunInBackground(closing =>
+        {
+            foreach (var folder in list) LoadFolder(folder, closing);
         });
     }
 
@@ -128,11 +143,15 @@ public sealed class ResourceStore
             // A failed piece of background work has nothing left to give.
         }
         _background.Clear();
-        _cache.Clear();
+        lock (_gate) _cache.Clear();
     }
 
-    public Sprite? LoadSprite(string path) =>
-        Load(ResourceKind.Sprite, path, p => Find(p, ".png"), (file, name) => MakeSprite(LoadTexture(path) ?? throw new FormatException("its image cannot be read"), file, name));
+    /// <summary>
+    /// The sprite at <paramref name="path"/>. A caller that looks in several folders in turn passes
+    /// <paramref name="reportMissing"/> false for all but the last, so that only a sprite no folder has is reported.
+    /// </summary>
+    public Sprite? LoadSprite(string path, bool reportMissing = true) =>
+        Load(ResourceKind.Sprite, path, p => Find(p, ".png"), (file, name) => MakeSprite(LoadTexture(path) ?? throw new FormatException("its image cannot be read"), file, name), reportMissing);
 
     public AudioClip? LoadAudio(string path) =>
         Load(ResourceKind.Audio, path, p => Find(p, AudioExtensions), (file, name) => file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)
@@ -146,7 +165,10 @@ public sealed class ResourceStore
     /// Every resource under a folder and its subfolders, ordered by path; each object with its file name
     /// (no folder, no extension) and kind. An image gives two entries: its texture, then its sprite.
     /// </summary>
-    public IReadOnlyList<ResourceEntry> LoadFolder(string folder)
+    public IReadOnlyList<ResourceEntry> LoadFolder(string folder) => LoadFolder(folder, CancellationToken.None);
+
+    // The folder's resources up to where the store was closed.
+    private List<ResourceEntry> LoadFolder(string folder, CancellationToken closing)
     {
         var result = new List<ResourceEntry>();
         var dir = Root == null || !IsSafe(folder) ? null : Path.Combine(Root, folder);
@@ -160,6 +182,7 @@ public sealed class ResourceStore
             .OrderBy(f => f, StringComparer.Ordinal);
         foreach (var rel in files)
         {
+            if (closing.IsCancellationRequested) break;
             var (stem, kind) = Classify(rel);
             if (kind == null) continue;
             var name = stem[(stem.LastIndexOf('/') + 1)..];
@@ -212,14 +235,22 @@ public sealed class ResourceStore
         };
     }
 
-    private T? Load<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read) where T : class
+    private T? Load<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read, bool reportMissing = true) where T : class
+    {
+        lock (_gate) return LoadLocked(kind, path, find, read, reportMissing);
+    }
+
+    private T? LoadLocked<T>(ResourceKind kind, string path, Func<string, string?> find, Func<string, string, T> read, bool reportMissing) where T : class
     {
         var key = (kind, path);
         if (_cache.TryGetValue(key, out var cached)) return cached as T;
         T? result = null;
         var file = Root != null && IsSafe(path) ? find(path) : null;
         if (file == null)
-            _log.WarnOnce($"missing:{kind}:{path}", $"Resources: {kind.ToString().ToLowerInvariant()} \"{path}\" not found");
+        {
+            if (reportMissing)
+                _log.WarnOnce($"missing:{kind}:{path}", $"Resources: {kind.ToString().ToLowerInvariant()} \"{path}\" not found");
+        }
         else
         {
             try
@@ -253,13 +284,19 @@ public sealed class ResourceStore
     public string? ImageFile(string path) => Root != null && IsSafe(path) ? Find(path, ".png") : null;
 
     /// <summary>True when the texture of the path has been loaded or adopted.</summary>
-    public bool HasTexture(string path) => _cache.ContainsKey((ResourceKind.Texture, path));
+    public bool HasTexture(string path)
+    {
+        lock (_gate) return _cache.ContainsKey((ResourceKind.Texture, path));
+    }
 
     /// <summary>
     /// Adopts a texture decoded elsewhere as the texture of the path (main thread only), so that its later
     /// loads, and its sprite's, read no file; a path already loaded keeps what it has.
     /// </summary>
-    public void AdoptTexture(string path, Texture2D texture) => _cache.TryAdd((ResourceKind.Texture, path), texture);
+    public void AdoptTexture(string path, Texture2D texture)
+    {
+        lock (_gate) _cache.TryAdd((ResourceKind.Texture, path), texture);
+    }
 
     /// <summary>
     /// Raised on the decoding thread for every image decoded when first needed (name, milliseconds): a

@@ -65,6 +65,7 @@ public sealed class SceneManager
             if (!root.GameObject.IsPersistent) root.GameObject.DestroyNow(detach: true);
         ActiveSceneName = name;
         template.InstantiateScene(_ctx);
+        StartTrace.Mark("scene " + name + " made");
         try
         {
             SceneActivated?.Invoke(name);

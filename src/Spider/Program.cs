@@ -16,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartTrace.Mark("Main");
         var options = HostOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -42,31 +43,30 @@ public static class Program
             ScreenSize = new System.Numerics.Vector2(options.Size?.Width ?? DesktopHost.DefaultWidth, options.Size?.Height ?? DesktopHost.DefaultHeight),
         });
 
-        // Templates name their components by class: the game's and the platform's are found here too
-        // (read on a worker thread while the window opens; the first scene waits for it).
-        var registered = Task.Run(() =>
+        // The first scenes' images decode on a worker while the window opens.
+        if (!options.Benchmark) Spider.Game.Table.StartLoading.PrefetchSceneImages(context);
+
+        // Made on a worker thread while the window and its graphics context are made on this one; the app
+        // starts once it is done. Templates name their components by class: the game's and the platform's
+        // are found here too. The phone platform's outside services are local stand-ins; their answers
+        // come through the main thread.
+        var prepared = Task.Run(() =>
         {
             foreach (var name in GameAssemblies) TypeRegistry.Register(Assembly.Load(new AssemblyName(name)));
+            if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
+            Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
+            StartTrace.Mark("prepared");
         });
-
-        // The phone platform's outside services are local stand-ins; their answers come through the main thread.
-        if (!options.Benchmark) Spider.Platform.PlatformServices.InstallLocal(context, dataDir, withWindow: true);
-        Spider.Game.Foundation.GameLinks.Current = Spider.Game.Foundation.GameLinks.Load(context, dataDir);
 
         var win = options.BenchmarkScene == "win";
         Action<EngineContext> start = !options.Benchmark
             ? _ =>
             {
-                registered.GetAwaiter().GetResult();
                 Spider.Game.Table.StartScene.Initialize();
+                StartTrace.Mark("app started");
             }
-            : win ? ctx =>
-            {
-                registered.GetAwaiter().GetResult();
-                WinBenchmarkScene.Build(ctx);
-            }
-            : BenchmarkScene.Build;
-        var app = new EngineHostApp(context, start);
+            : win ? WinBenchmarkScene.Build : BenchmarkScene.Build;
+        var app = new EngineHostApp(context, start, prepared);
         using (var host = new DesktopHost(options, app, message => context.Log.Info(message)))
         {
             if (FrameTimeLog.FromEnvironment() is { } frameLog)

@@ -268,6 +268,10 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
                 $"  longest frame at the opening {Longest(_frames, 0, _openingFrames)} ms (thread CPU {Longest(_cpu, 0, _openingFrames)} ms), at the picture changes {Longest(_frames, _openingFrames, _frames.Count)} ms (thread CPU {Longest(_cpu, _openingFrames, _cpu.Count)} ms)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  resident after 60 pictures {ResidentKb() / 1024} MB (at most {_residentMax / 1024} MB while browsing, {_residentAtOpening / 1024} MB before the opening); {perPicture:0.0} MB allocated per picture, {collections} collections"));
+            var gc = GC.GetGCMemoryInfo();
+            var anon = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("RssAnon:", StringComparison.Ordinal)) ?? "";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  managed heap {gc.HeapSizeBytes >> 20} MB ({gc.TotalCommittedBytes >> 20} MB committed); {anon.Replace('\t', ' ')}; {host.Textures.Count} GPU images, {host.Textures.AtlasPages} atlas pages"));
             foreach (var line in _slow) Console.WriteLine("  " + line);
             host.Exit();
             return;

@@ -22,7 +22,7 @@ public static partial class GlobalTools
     public static Texture2D? getTexture2d(string name)
     {
         var stem = name.Length >= 3 ? name[..^3] : name;
-        return Cached(name, () => LoadTexture(BigImages + stem) ?? LoadTexture(NewImages + stem));
+        return Cached(name, () => LoadTexture(BigImages + stem, reportMissing: false) ?? LoadTexture(NewImages + stem));
     }
 
     // A sprite by name from the cache, else from the first folder that has it; a miss is cached too.
@@ -30,8 +30,9 @@ public static partial class GlobalTools
     {
         var sprite = Cached(name, () =>
         {
-            foreach (var folder in folders)
-                if (LoadSprite(folder + name) is { } found)
+            // only a sprite that no folder has is reported
+            for (int i = 0; i < folders.Length; i++)
+                if (LoadSprite(folders[i] + name, reportMissing: i == folders.Length - 1) is { } found)
                     return found;
             return null;
         });

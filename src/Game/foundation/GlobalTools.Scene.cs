@@ -54,9 +54,9 @@ public static partial class GlobalTools
         return added;
     }
 
-    private static Texture2D? LoadTexture(string path) => Resources?.LoadTexture(path);
+    private static Texture2D? LoadTexture(string path, bool reportMissing = true) => Resources?.LoadTexture(path, reportMissing);
 
-    private static Sprite? LoadSprite(string path) => Resources?.LoadSprite(path);
+    private static Sprite? LoadSprite(string path, bool reportMissing = true) => Resources?.LoadSprite(path, reportMissing);
 
     private static Material? LoadMaterial(string path) => Resources?.LoadMaterial(path);
 

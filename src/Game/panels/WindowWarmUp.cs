@@ -49,10 +49,15 @@ public static partial class WindowWarmUp
     private static partial Regex ImagePath();
 
     /// <summary>The image paths ("imgs/...") the window's template names; none when it cannot be read.</summary>
-    public static IEnumerable<string> ImagesOf(string window)
+    public static IEnumerable<string> ImagesOf(string window) => ImagesOfTemplate("Prefabs", window);
+
+    /// <summary>The image paths a scene's template names.</summary>
+    public static IEnumerable<string> ImagesOfScene(string scene) => ImagesOfTemplate("Scenes", scene);
+
+    private static IEnumerable<string> ImagesOfTemplate(string folder, string window)
     {
         var resources = EngineContext.Current.Resources;
-        var file = resources.Root == null ? null : Path.Combine(resources.Root, "Prefabs", window + ResourceStore.TemplateExtension);
+        var file = resources.Root == null ? null : Path.Combine(resources.Root, folder, window + ResourceStore.TemplateExtension);
         if (file == null || !File.Exists(file)) return Array.Empty<string>();
         return ImagePath().Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).Distinct().ToList();
     }

@@ -7,8 +7,9 @@ namespace Spider.Game.Table;
 
 /// <summary>
 /// The logo scene: makes the two objects that live for the whole run ("audio", "CrashlyticsInitializer"),
-/// starts consent handling, loads the language table and, 20 fixed steps after its first frame,
-/// loads the loading scene.
+/// starts consent handling, starts reading ahead what the loading scene and the first deal need
+/// (<see cref="StartLoading.Prefetch"/>), loads the language table and, 20 fixed steps after its first
+/// frame, loads the loading scene.
 /// </summary>
 public sealed class LogoScene : Component
 {
@@ -38,6 +39,7 @@ public sealed class LogoScene : Component
 
     protected override void OnFirstFrame()
     {
+        StartLoading.Prefetch(Context);
         AdsTools.instance?.CMP_init();
         AdsTools.instance?.FB_logEvent("first_loading_page");
         var code = GlobalTools.Store.GetString("lang_gj", "");

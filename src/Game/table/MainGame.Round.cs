@@ -213,6 +213,7 @@ public sealed partial class MainGame
     {
         isNewRoundStart = 1;
         Context.Log.Info("MainGame: round " + GlobalTools.new_round_num + " is live");
+        StartTrace.Mark("live");
         WarmUpCode();
         if (!restored && GlobalTools.new_round_num is >= 1 and <= 5) Event(StartEvents[GlobalTools.new_round_num - 1]);
         for (int c = 0; c < 10; c++) correctPositionTable(c);

@@ -26,6 +26,24 @@ public sealed class StartLoading : Component
     public int state = 1;
     public int timer;
 
+    /// <summary>
+    /// Starts reading the preload's folders, and parsing the deal table of the stored suit count, on
+    /// worker threads (the logo scene does, while it shows), so that the preload and the first deal
+    /// mostly find them done; what a worker has not reached yet, the main thread does itself.
+    /// </summary>
+    public static void Prefetch(EngineContext context)
+    {
+        context.Resources.PrefetchFolders(Folders);
+        Deck.PrepareDealTable(GlobalTools.Store.GetInt("suits_numbers", 1));
+    }
+
+    /// <summary>
+    /// Decodes the images of the logo, loading and table scenes on a worker thread (the start does it
+    /// while the window opens), so that their first frames spend no time decoding them.
+    /// </summary>
+    public static Task PrefetchSceneImages(EngineContext context) =>
+        context.Resources.PrefetchTextures(new[] { "LogoScene", "StartLoading", "SampleScene" }.SelectMany(Panels.WindowWarmUp.ImagesOfScene));
+
     protected override void OnActivated()
     {
         Context.Screen.TargetFrameRate = 60;
@@ -71,6 +89,7 @@ public sealed class StartLoading : Component
         // The preload ends after the last folder whatever its last object was.
         ShowProgress(1f, "100%");
         state = 2;
+        StartTrace.Mark("preload done");
     }
 
     private static void Cache(ResourceEntry entry)

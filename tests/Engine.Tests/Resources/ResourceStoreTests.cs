@@ -165,6 +165,27 @@ public class ResourceStoreTests
     }
 
     [Fact]
+    public async Task A_prefetched_folder_gives_one_object_a_path_while_the_main_thread_loads_the_same_paths()
+    {
+        using var r = new TempResources();
+        for (int i = 0; i < 150; i++) r.Text($"data/t{i:000}.json", $"{{\"i\":{i}}}");
+        for (int i = 0; i < 50; i++) r.Bytes($"data/p{i:00}.png", TempResources.Png(new[] { new[] { (uint)i } }));
+        using var e = r.Engine();
+        var res = e.Context.Resources;
+        var prefetch = res.PrefetchFolders(["data"]);
+        // The main thread walks the same paths the other way round while the worker reads them.
+        var texts = Enumerable.Range(0, 150).Reverse().ToDictionary(i => $"t{i:000}", i => (object?)res.LoadText($"data/t{i:000}"));
+        var sprites = Enumerable.Range(0, 50).Reverse().ToDictionary(i => $"p{i:00}", i => (object?)res.LoadSprite($"data/p{i:00}"));
+        await prefetch.WaitAsync(TimeSpan.FromSeconds(30));
+        foreach (var entry in res.LoadFolder("data"))
+            Assert.Same(entry.Kind == ResourceKind.Text ? texts[entry.Name] : entry.Kind == ResourceKind.Sprite ? sprites[entry.Name] : ((Sprite)sprites[entry.Name]!).Texture, entry.Asset);
+        // Read once: a file changed afterwards does not change what its path answers.
+        File.WriteAllText(Path.Combine(r.Root, "data/t000.json"), "changed");
+        Assert.Equal("{\"i\":0}", res.LoadText("data/t000")!.Text);
+        Assert.Empty(e.Lines);
+    }
+
+    [Fact]
     public void FindRoot_WalksUpToTheRepositoryResources()
     {
         if (Environment.GetEnvironmentVariable(ResourceStore.RootEnvironmentVariable) != null) return;

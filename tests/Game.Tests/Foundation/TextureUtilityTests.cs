@@ -160,6 +160,39 @@ public class TextureUtilityTests
             }
     }
 
+    [Fact]
+    public void CutsAndGreyCopiesIntoATextureInUseOverwriteEveryPixelAndCountAsAChange()
+    {
+        using var engine = new TestEngine();
+        var random = new Random(7);
+        var source = new Texture2D(37, 29);
+        var mask = new Texture2D(19, 23);
+        random.NextBytes(source.RawData);
+        random.NextBytes(mask.RawData);
+        // windows inside, across each edge and wholly outside the source
+        foreach (var (x, y) in new[] { (5, 3), (25, 10), (-7, -5), (30, 20), (-40, 0) })
+        {
+            var used = new Texture2D(19, 23);
+            random.NextBytes(used.RawData);
+            var version = used.Version;
+            Assert.Same(used, GlobalTools.CutThroughMaskInto(source, mask, x, y, used));
+            Assert.Equal(GlobalTools.CutThroughMask(source, mask, x, y).RawData, used.RawData);
+            Assert.True(used.Version > version);
+        }
+        foreach (var keep in new[] { true, false })
+        {
+            var whole = GlobalTools.ConvertToGrayscale(source, keep)!;
+            // a window of the grey copy, rows from the bottom, as a tile of the picture holds it
+            var tile = new Texture2D(11, 7);
+            random.NextBytes(tile.RawData);
+            GlobalTools.GrayscaleInto(source, tile, keep, 20, 15);
+            for (var row = 0; row < 7; row++)
+                Assert.Equal(whole.RawData.AsSpan(((15 + row) * 37 + 20) * 4, 44).ToArray(), tile.RawData.AsSpan(row * 44, 44).ToArray());
+        }
+        Assert.Throws<ArgumentException>(() => GlobalTools.CutThroughMaskInto(source, mask, 0, 0, new Texture2D(20, 23)));
+        Assert.Throws<ArgumentException>(() => GlobalTools.GrayscaleInto(source, new Texture2D(11, 7), true, 30, 0));
+    }
+
     private sealed class ColorComparer : IEqualityComparer<Color>
     {
         public bool Equals(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) + MathF.Abs(a.A - b.A) < 0.01f;

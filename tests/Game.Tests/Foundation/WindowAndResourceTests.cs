@@ -70,6 +70,8 @@ public class WindowAndResourceTests
         Assert.Same(texture, GlobalTools.allResDic["mask_1_2_tx"]);
         Assert.False(GlobalTools.allResDic.ContainsKey("mask_1_2"));
         Assert.Same(texture, GlobalTools.getTexture2d("mask_1_2_tx"));
+        // found in the second folder: the first folder's miss is not a missing image
+        Assert.Empty(engine.Warnings);
     }
 
     [Fact]
@@ -92,6 +94,11 @@ public class WindowAndResourceTests
         GlobalTools.setSprite(target, "only_big", true);
         Assert.Same(GlobalTools.spritesDic["only_big"], renderer.Sprite);
         Assert.Equal(new Vector2(6, 3), GlobalTools.getContentSize(target));
+        // only an image that no folder has is reported, once
+        Assert.Empty(engine.Warnings);
+        GlobalTools.createImage("nowhere");
+        GlobalTools.createImage("nowhere");
+        Assert.Single(engine.Warnings, w => w.Contains("nowhere"));
     }
 
     [Fact]

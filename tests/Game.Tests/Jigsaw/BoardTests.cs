@@ -145,6 +145,64 @@ public class BoardTests
     }
 
     [Fact]
+    public void ABoardReachesTheScreenAFewPiecesAFrameAndAnotherPictureIsCutIntoTheSameTextures()
+    {
+        var (g, _) = Start();
+        using var _g = g;
+        var first = OpenIdle(g);
+        var pieces = first.resultTexs2.ToList();
+        GameFixture.Press(first.btn_close);
+        g.RunFor(0.6f);
+
+        // reopened: the cached pieces are laid out while the window slides in unseen, then shown
+        var board = Open(g);
+        Assert.True(StepUntilBuilt(g, board).LaidOutUnseen);
+        Assert.Equal(pieces, board.resultTexs2);
+        var tiles = Tiles(board).Select(t => t.GetComponent<Image>()!.Sprite!.Texture).ToList();
+        Assert.Equal(4, tiles.Count);
+
+        GlobalTools.jigsaw_level = 2;
+        board.toogleImage();
+        StepUntilBuilt(g, board);
+        Assert.Equal(pieces, board.resultTexs2);
+        Assert.Equal(tiles, Tiles(board).Select(t => t.GetComponent<Image>()!.Sprite!.Texture));
+        Assert.Equal([JigsawRecord.CacheKey(1, 2)], GlobalTools.jigsawTextures.Keys);
+        var infos = JigsawPieces.ParseTable();
+        var picture = GlobalTools.getTexture2d("jig_temp1_2_tx")!;
+        var mask = GlobalTools.getTexture2d(JigsawPieces.MaskName(infos, 7) + "_tx")!;
+        var (x, y) = JigsawPieces.Window(infos, 7);
+        Assert.Equal(GlobalTools.CutThroughMask(picture, mask, x, y).RawData, board.resultTexs2[7].RawData);
+        Assert.Equal(GlobalTools.ConvertToGrayscale(picture, true)!.GetPixel(500, 600), tiles[3].GetPixel(500 - JigsawBuilding.GreyTile, 600 - JigsawBuilding.GreyTile));
+    }
+
+    /// <summary>
+    /// Steps a board to idle with all its pieces shown, checking each frame that pieces reach the screen at most
+    /// <see cref="JigsawBuilding.PiecesShownPerFrame"/> a frame and only after the grey picture did;
+    /// tells whether all its pieces were laid out at a moment none was shown.
+    /// </summary>
+    private static (bool LaidOutUnseen, int Frames) StepUntilBuilt(GameFixture g, JigsawBuilding board)
+    {
+        int shown = 0, frames = 0;
+        bool greyBefore = false, unseen = false;
+        while ((board.state != 100 || shown < 36) && frames++ < 900)
+        {
+            foreach (var b in Boards(g)) b.Decoding?.Wait(TimeSpan.FromSeconds(10));
+            g.Step();
+            var now = board.allItems.Count(p => p.IsAlive && p.ActiveSelf);
+            Assert.InRange(now - shown, 0, JigsawBuilding.PiecesShownPerFrame);
+            if (now > shown) Assert.True(greyBefore, "a piece was shown before the grey picture");
+            unseen |= now == 0 && board.allItems.Count(p => p.IsAlive) == 36;
+            greyBefore = Tiles(board) is { Count: > 0 } t && t.All(o => o.ActiveSelf);
+            shown = now;
+        }
+        Assert.Equal((100, 36), (board.state, shown));
+        return (unseen, frames);
+    }
+
+    private static List<GameObject> Tiles(JigsawBuilding board) =>
+        board.imgBack!.Transform.Children.Select(c => c.GameObject).Where(o => o.Name == "greyTile").ToList();
+
+    [Fact]
     public void WaitingPiecesAreLitAndFlashAndLightenPlaysOnce()
     {
         var (g, sounds) = Start();

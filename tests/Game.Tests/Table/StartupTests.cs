@@ -10,7 +10,11 @@ namespace Spider.Game.Tests.Table;
 public sealed class StartupTests
 {
     /// <summary>Runs the start hook and counts the fixed steps each scene stays up, to a dealt, live table.</summary>
-    private static (List<(string Scene, long Steps)> Scenes, MainGame Game, TestEngine Engine) Start(Action<MemorySettingsStore>? prepare = null)
+    private static (List<(string Scene, long Steps)> Scenes, MainGame Game, TestEngine Engine) Start(Action<MemorySettingsStore>? prepare = null) =>
+        StartCounting(prepare) is var (scenes, game, engine, _) ? (scenes, game, engine) : default;
+
+    /// <summary>As <see cref="Start"/>, also telling at which fixed step the loading scene's preload had ended.</summary>
+    private static (List<(string Scene, long Steps)> Scenes, MainGame Game, TestEngine Engine, long PreloadEnded) StartCounting(Action<MemorySettingsStore>? prepare = null)
     {
         var store = GlobalToolsState.Restore();
         prepare?.Invoke(store);
@@ -26,25 +30,33 @@ public sealed class StartupTests
         };
         StartScene.Initialize();
         MainGame? game = null;
+        long preloadEnded = -1;
         for (int i = 0; i < 2000 && (game == null || game.isNewRoundStart == 0); i++)
         {
             engine.FixedStep();
+            if (preloadEnded < 0 && GameObject.FindGlobal("Loading")?.GetComponent<StartLoading>() is { state: 2 })
+                preloadEnded = engine.Context.Time.FixedStepCount;
             game ??= GameObject.FindGlobal("Table")?.GetComponent<MainGame>();
         }
-        return (scenes, game!, engine);
+        return (scenes, game!, engine, preloadEnded);
     }
 
     [Fact]
     public void StartUpRunsLogoThenLoadingThenTheTable()
     {
-        var (scenes, game, engine) = Start();
+        var (scenes, game, engine, preloadEnded) = StartCounting();
         using (engine)
         {
             Assert.Equal(new[] { "LogoScene", "StartLoading", "SampleScene" }, scenes.Select(s => s.Scene));
             // The logo scene waits 20 fixed steps after its first frame (one frame holds one step here).
             Assert.InRange(scenes[1].Steps, 20, 21);
-            // The loading scene preloads, then waits 5 fixed steps.
-            Assert.True(scenes[2].Steps > 5);
+            // The loading scene preloads (read ahead while the logo showed, it may end in the scene's
+            // first frame), then waits 5 fixed steps; a preload that ended in the first frame, which
+            // runs inside a fixed step, counts that step as the first of the five.
+            Assert.True(scenes[2].Steps >= 5);
+            var loadingStarted = scenes[0].Steps + scenes[1].Steps;
+            Assert.True(preloadEnded > loadingStarted);
+            Assert.InRange(loadingStarted + scenes[2].Steps - preloadEnded, preloadEnded == loadingStarted + 1 ? 4 : 5, 5);
             Assert.Equal(1, game.isNewRoundStart);
             Assert.NotNull(GameObject.FindGlobal("audio"));
             Assert.NotNull(GameObject.FindGlobal("CrashlyticsInitializer"));
