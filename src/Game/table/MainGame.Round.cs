@@ -215,6 +215,8 @@ public sealed partial class MainGame
         Context.Log.Info("MainGame: round " + GlobalTools.new_round_num + " is live");
         StartTrace.Mark("live");
         WarmUpCode();
+        // The next deal's table (not read when a saved round came back) is parsed on a worker meanwhile.
+        Deck.PrepareDealTable(GlobalTools.suits_numbers);
         if (!restored && GlobalTools.new_round_num is >= 1 and <= 5) Event(StartEvents[GlobalTools.new_round_num - 1]);
         for (int c = 0; c < 10; c++) correctPositionTable(c);
         if (!restored && GlobalTools.Store.GetInt("noMoreRate", -1) != 1)
