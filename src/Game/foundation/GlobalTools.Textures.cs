@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Spider.Engine;
 
@@ -77,6 +78,9 @@ public static partial class GlobalTools
     }
 
     // Grey pixels of a run of RGBA pixels read as 32-bit numbers; alpha kept (keep) or made opaque (add).
+    // Compiled optimised at once: the first picture's grey copy would otherwise run unoptimised
+    // vector code (some 15 ms on the frame it goes up).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void GreyRun(ReadOnlySpan<uint> from, Span<uint> to, uint keep, uint add)
     {
         int i = 0;
@@ -113,6 +117,7 @@ public static partial class GlobalTools
     /// The cut of <see cref="CutThroughMask"/> written over the pixels of <paramref name="target"/>, a
     /// texture of the mask's size, and returned: pieces shown in turn in one place reuse their textures.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D CutThroughMaskInto(Texture2D source, Texture2D mask, int rectX, int rectY, Texture2D target)
     {
         int w = mask.Width, h = mask.Height;

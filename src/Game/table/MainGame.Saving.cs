@@ -40,7 +40,7 @@ public sealed partial class MainGame
     {
         if (!_built) return;
         _playClock += Context.Time.UnscaledDeltaTime;
-        var seen = (moves, score, undoSteps.Count, undoSteps.Count > 0 ? undoSteps.Peek() : null, stock.Count, _deals);
+        var seen = Seen();
         if (seen != _lastSeen)
         {
             _lastSeen = seen;
@@ -56,6 +56,9 @@ public sealed partial class MainGame
         // The write waits for a quiet table, so what reaches the disk is always a settled round.
         if (_writePending && !_changedSinceSettled && _playClock - _lastWriteAt >= SaveInterval && IsSettled()) SaveAll();
     }
+
+    private (int, int, int, UndoStep?, int, int) Seen() =>
+        (moves, score, undoSteps.Count, undoSteps.Count > 0 ? undoSteps.Peek() : null, stock.Count, _deals);
 
     /// <summary>The table is quiet: the round live, no card flying or tweening, no undo running, no run lifted.</summary>
     public bool IsSettled() =>
@@ -78,7 +81,9 @@ public sealed partial class MainGame
             Context.Log.Error("MainGame: the round could not be saved: " + e.Message);
         }
         // Logged once the file is written, so the line never names a round the disk does not hold.
-        var line = $"MainGame: round saved move {moves} round {RoundSignature()}";
+        // A round unchanged since it settled has the signature worked out then (it costs the round's whole text).
+        var signature = !_changedSinceSettled && LastSettledSignature != "" && Seen() == _lastSeen ? LastSettledSignature : RoundSignature();
+        var line = $"MainGame: round saved move {moves} round {signature}";
         var log = Context.Log;
         GlobalTools.saveSystemData(saved ? () => log.Info(line) : null);
     }

@@ -184,4 +184,21 @@ public sealed class SavedRoundTests
         Assert.NotEqual(first, table.Store.GetString(MainGame.SavedRoundKey));
         Assert.Equal(command == "jigsaw" ? GlobalTools.jigsaw_class : -1, table.Store.GetInt("jigsaw_gaming_class", -1));
     }
+
+    /// <summary>The "round saved" line names the round the disk holds, whether it was written settled or cut short by a quit.</summary>
+    [Fact]
+    public void TheSavedLineNamesTheRoundWritten()
+    {
+        using var table = new TableFixture(roundNumber: 2);
+        var saved = new List<string>();
+        table.Engine.Context.Log.Written += (_, message) => { if (message.Contains("round saved")) saved.Add(message); };
+        table.Settle();
+        table.RunFor(1.5f);
+        Assert.EndsWith("round " + table.Game.LastSettledSignature, saved.Last());
+        // a deal from the stock, written at once as a quit would, before the table has seen it settle
+        TableFixture.Press(table.Game.btn_stock);
+        table.Game.SaveAll();
+        Assert.NotEqual(table.Game.LastSettledSignature, table.Game.RoundSignature());
+        Assert.EndsWith("round " + table.Game.RoundSignature(), saved.Last());
+    }
 }
