@@ -40,6 +40,9 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly IHostApp _app;
     private readonly Action<string> _log;
+
+    /// <summary>At a still moment, own textures of large images not drawn in this many frames are released.</summary>
+    private const int StillReleaseFrames = 60;
     private readonly Stopwatch _clock = new();
     private readonly Stopwatch _update = new();
     private readonly Stopwatch _submit = new();
@@ -272,6 +275,9 @@ public sealed class DesktopHost : Game
             // A still picture after the heap grew (the start-up's decoded images and parsed tables, a
             // few new rounds): the memory of the garbage goes back to the system while nothing moves.
             MemoryRelease.Compact();
+            // What the window shows now was drawn in the last frames: large pictures not among it go. The
+            // device deletes textures when it presents, so one more frame is drawn then.
+            if (Textures.ReleaseOwnTextures(StillReleaseFrames) > 0) _app.Invalidate();
             _log($"Memory at rest: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB; GPU copies {Textures.GpuBytes / 1048576.0:0.0} MiB "
                 + $"({Textures.AtlasPages} atlas pages, {Textures.OwnTextures} own textures; pages started afresh so far: {Textures.AtlasResets})");
         }

@@ -229,21 +229,7 @@ public sealed class GpuTextureCache : IDisposable
     /// </summary>
     public void Sweep()
     {
-        for (var i = _all.Count - 1; i >= 0; i--)
-        {
-            var entry = _all[i].Entry;
-            if (_all[i].Key.IsAlive)
-            {
-                if (entry.Own == null || _frame - entry.LastDrawn < SweepFrames) continue;
-                entry.Own.Dispose();
-                entry.Own = null;
-                entry.Version = long.MinValue;
-                continue;
-            }
-
-            entry.Own?.Dispose();
-            _all.RemoveAt(i);
-        }
+        _ = ReleaseOwnTextures(SweepFrames);
 
         // Atlas pages not drawn from lately give their memory back; their images go up again when drawn.
         for (var page = 0; page < _pages.Count; page++)
@@ -253,6 +239,36 @@ public sealed class GpuTextureCache : IDisposable
             _pages[page] = null;
             _packer.Empty(page);
         }
+    }
+
+    /// <summary>
+    /// Releases the copies of images no longer referenced and the own textures of large images not drawn
+    /// in the last <paramref name="frames"/> frames, this one counted (they go up again when next drawn). At a still moment,
+    /// a short span lets go of the large pictures of what is gone from the window (a scene's background).
+    /// Answers how many textures went (the graphics device frees them at its next present).
+    /// </summary>
+    public int ReleaseOwnTextures(int frames)
+    {
+        var released = 0;
+        for (var i = _all.Count - 1; i >= 0; i--)
+        {
+            var entry = _all[i].Entry;
+            if (_all[i].Key.IsAlive)
+            {
+                if (entry.Own == null || _frame - entry.LastDrawn < frames) continue;
+                entry.Own.Dispose();
+                entry.Own = null;
+                entry.Version = long.MinValue;
+                released++;
+                continue;
+            }
+
+            if (entry.Own != null) released++;
+            entry.Own?.Dispose();
+            _all.RemoveAt(i);
+        }
+
+        return released;
     }
 
     public void Dispose()

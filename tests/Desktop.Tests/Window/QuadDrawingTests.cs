@@ -201,6 +201,67 @@ public class QuadDrawingTests(WindowSession session)
         Assert.Equal(Black(252, 2), Black(256, 6));
     }
 
+    /// <summary>
+    /// Two images too large for the atlas (own textures): both drawn in frame 1, only the second in
+    /// frame 2; then the textures not drawn since frame 2 are released (the first), and frame 3
+    /// draws the first again, which goes up again.
+    /// </summary>
+    internal sealed class ReleaseScene : IHostApp
+    {
+        private readonly Image[] _images = [new(1100, 40), new(1100, 40)];
+        private int _frame;
+
+        public (int OwnBefore, int Released, int OwnAfter, int UploadsOfFrame3) Figures { get; private set; }
+
+        public void Start(DesktopHost host)
+        {
+            _images[0].Fill(250, 120, 0, 255);
+            _images[1].Fill(0, 120, 250, 255);
+        }
+
+        public void Frame(double seconds) => _frame++;
+
+        public void Draw(DesktopHost host)
+        {
+            var uploads = host.Textures.Uploads;
+            if (_frame == 3)
+            {
+                var before = host.Textures.OwnTextures;
+                // Not drawn in this frame nor the one before.
+                var released = host.Textures.ReleaseOwnTextures(2);
+                Figures = (before, released, host.Textures.OwnTextures, 0);
+            }
+
+            for (var i = 0; i < 2; i++)
+            {
+                if (_frame == 2 && i == 0) continue;
+                var image = host.Textures.Get(_images[i], _images[i].Version, 1100, 40, (img, px) => img.Pixels.CopyTo(px, 0));
+                var quad = HostQuad.Rectangle(0, i * 50, 500, 40, XnaColor.White);
+                (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (image.Map(quad.Uv0), image.Map(quad.Uv1), image.Map(quad.Uv2), image.Map(quad.Uv3));
+                host.Quads.Draw(image.Texture, quad);
+            }
+
+            if (_frame == 3) Figures = Figures with { UploadsOfFrame3 = host.Textures.Uploads - uploads };
+        }
+
+        public void Pause(bool paused) { }
+
+        public void Quit() { }
+    }
+
+    [WindowFact]
+    public void Large_images_not_drawn_lately_give_their_textures_back_and_go_up_again_when_drawn()
+    {
+        var shot = session.Shot(WindowCases.Release);
+        var (before, released, after, uploads) = session.App<ReleaseScene>(WindowCases.Release).Figures;
+        // The first image went (with those of the cases before, not drawn lately either), the second stayed.
+        Assert.True(released >= 1 && after == before - released, $"{before} own textures, {released} released, {after} left");
+        Assert.Equal(1, after);
+        Assert.Equal(1, uploads);
+        shot.AssertColor(250, 20, 250, 120, 0);
+        shot.AssertColor(250, 70, 0, 120, 250);
+    }
+
     private sealed class Image(int width, int height)
     {
         public int Width => width;

@@ -10,6 +10,7 @@ internal static class WindowCases
     public const string Atlas = "atlas";
     public const string Detail = "detail";
     public const string AtlasTiming = "atlas-timing";
+    public const string Release = "release";
     public const string Engine = "engine";
     public const string Gallery = "gallery";
     public const string Input = "input";
@@ -27,6 +28,7 @@ internal static class WindowCases
             new(Atlas, new QuadDrawingTests.AtlasScene(), 3),
             new(Detail, new QuadDrawingTests.DetailScene(), 4),
             new(AtlasTiming, new AtlasTimingScene(), AtlasTimingScene.FillFrames + 3),
+            new(Release, new QuadDrawingTests.ReleaseScene(), 3),
             new(Engine, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), EngineWindowTests.BuildScene), 3),
             new(Gallery, new EngineHostApp(new EngineContext(new EngineOptions { LogToStderr = false }), c => c.Scenes.Load(GalleryWindowTests.Scene)), 5),
             new(Input, InputWindowTests.InputScript(), Display.HasXdotool ? 50 : 1),

@@ -1,4 +1,5 @@
 using Spider.Engine;
+using Spider.Engine.Tweens;
 using Spider.Engine.UI;
 using Spider.Game.Foundation;
 using Spider.Game.Jigsaw;
@@ -207,10 +208,12 @@ public sealed class ThemePanelTests
     {
         using var fx = new GameFixture();
         var warm = fx.Table.GameObject.GetComponent<ImageWarmUp>()!;
-        // the decoding runs on worker threads: wait for them in real time
+        // the decoding runs on worker threads: wait for them in real time; the first draws come on frames
+        // where something moves, as in play (the deal may be over before the workers are)
         var until = DateTime.UtcNow.AddSeconds(30);
         while (!warm.IsDone && DateTime.UtcNow < until)
         {
+            if (MainGame.AreAllTweensComplete()) Tweening.To(() => 0f, _ => { }, 1f, 0.2f);
             fx.Step();
             Thread.Sleep(5);
         }
