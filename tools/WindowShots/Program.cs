@@ -167,6 +167,7 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
     private int _visited;
     private int _openingFrames, _collectionsAtStart;
     private long _residentMax, _residentAtOpening, _allocatedAtStart;
+    private double _longestPause;
 
     /// <summary>The process's resident memory in kB (VmRSS), 0 where it cannot be read.</summary>
     private static long ResidentKb()
@@ -184,6 +185,7 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
         _frames.Add(ms);
         _cpu.Add(cpu);
         _frameInCycle++;
+        _longestPause = Math.Max(_longestPause, gcPause);
         if (ms > 16.0) _slow.Add(string.Create(CultureInfo.InvariantCulture, $"cycle {_done + 1} frame {_frameInCycle}: {ms:0.0} ms (update {update:0.0} ms; thread CPU {cpu:0.0} ms; {uploads} uploads; collections {gc.G0}/{gc.G1}/{gc.G2}, paused {gcPause:0.0} ms)"));
     }
 
@@ -267,7 +269,7 @@ internal sealed class Driver(string window, string? shot, int cycles, double sho
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  longest frame at the opening {Longest(_frames, 0, _openingFrames)} ms (thread CPU {Longest(_cpu, 0, _openingFrames)} ms), at the picture changes {Longest(_frames, _openingFrames, _frames.Count)} ms (thread CPU {Longest(_cpu, _openingFrames, _cpu.Count)} ms)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  resident after 60 pictures {ResidentKb() / 1024} MB (at most {_residentMax / 1024} MB while browsing, {_residentAtOpening / 1024} MB before the opening); {perPicture:0.0} MB allocated per picture, {collections} collections"));
+                $"  resident after 60 pictures {ResidentKb() / 1024} MB (at most {_residentMax / 1024} MB while browsing, {_residentAtOpening / 1024} MB before the opening); {perPicture:0.0} MB allocated per picture, {collections} collections, the longest pause of a frame {_longestPause:0.0} ms"));
             var gc = GC.GetGCMemoryInfo();
             var anon = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("RssAnon:", StringComparison.Ordinal)) ?? "";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
